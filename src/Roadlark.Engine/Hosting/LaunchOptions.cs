@@ -1,0 +1,83 @@
+using System.Globalization;
+
+namespace Roadlark.Engine.Hosting;
+
+/// <summary>The command line of the game, parsed. Unknown options and bad values are errors
+/// that name the option.</summary>
+public sealed record LaunchOptions
+{
+    public string? Level { get; init; }
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public string? ScriptFile { get; init; }
+    public string? ScreenshotFile { get; init; }
+    public int? Frames { get; init; }
+    public int? Seed { get; init; }
+    public bool Fullscreen { get; init; }
+    /// <summary>Number of levels to autoplay; -1 for every level id of the catalogue.</summary>
+    public int? Autoplay { get; init; }
+    public bool Bench { get; init; }
+    public string? ExportSoundsDir { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage =
+        "Usage: Roadlark [options]\n" +
+        "  (no option)              play the game\n" +
+        "  --level <id>             open one level scene by itself, e.g. --level MoveCar_1\n" +
+        "  --data-dir <dir>         keep the player record, analytics and logs in <dir>\n" +
+        "  --headless               run without a window or sound (fixed 1/60 s clock)\n" +
+        "  --script <file>          play a script of input steps (click, press, drag, release, wait, frames, key, shot)\n" +
+        "  --screenshot <file>      with --frames: render n frames, save a PNG and exit\n" +
+        "  --frames <n>             frames to run before the screenshot (or before exit when headless)\n" +
+        "  --seed <n>               seed the random source\n" +
+        "  --fullscreen             start in full screen (F11 toggles)\n" +
+        "  --autoplay <n|all>       play n levels (or every level of the catalogue) by themselves; exit 0 only if all are won\n" +
+        "  --bench                  measure start-up, level loads and frame times, print a table and exit\n" +
+        "  --export-sounds <dir>    write every sound effect as a WAV file named after its id and exit\n" +
+        "  --help                   show this text";
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new LaunchOptionsException($"Option {a} needs a value");
+                return args[++i];
+            }
+            int IntValue(int min)
+            {
+                var v = Value();
+                if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min)
+                    throw new LaunchOptionsException($"Option {a} needs a whole number of at least {min}, not \"{v}\"");
+                return n;
+            }
+            o = a switch
+            {
+                "--level" => o with { Level = Value() },
+                "--data-dir" => o with { DataDir = Value() },
+                "--headless" => o with { Headless = true },
+                "--script" => o with { ScriptFile = Value() },
+                "--screenshot" => o with { ScreenshotFile = Value() },
+                "--frames" => o with { Frames = IntValue(1) },
+                "--seed" => o with { Seed = IntValue(int.MinValue) },
+                "--fullscreen" => o with { Fullscreen = true },
+                "--autoplay" => o with { Autoplay = i + 1 < args.Count && args[i + 1] == "all" ? SkipAll(ref i) : IntValue(1) },
+                "--bench" => o with { Bench = true },
+                "--export-sounds" => o with { ExportSoundsDir = Value() },
+                "--help" or "-h" => o with { Help = true },
+                _ => throw new LaunchOptionsException($"Unknown option \"{a}\""),
+            };
+        }
+        if (o.ScreenshotFile != null && o.Frames == null)
+            throw new LaunchOptionsException("Option --screenshot needs --frames <n> as well");
+        return o;
+    }
+
+    static int SkipAll(ref int i) { i++; return -1; }
+}
+
+public sealed class LaunchOptionsException(string message) : Exception(message);
