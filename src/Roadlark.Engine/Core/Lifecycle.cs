@@ -42,7 +42,7 @@ internal sealed class Lifecycle
         {
             if (overrides.TryGetValue(t, out var r)) return r;
             bool Has(string name) => t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.DeclaringType != typeof(Behaviour);
-            r = (Has(nameof(Behaviour.OnUpdate)), Has(nameof(Behaviour.OnLateUpdate)), Has(nameof(Behaviour.OnFixedStep)));
+            r = (Has("OnUpdate"), Has("OnLateUpdate"), Has("OnFixedStep"));
             overrides[t] = r;
             return r;
         }
@@ -72,7 +72,7 @@ internal sealed class Lifecycle
         if (!c.created)
         {
             c.created = true;
-            if (c is Behaviour nb) Guard(nb, "on-creation", nb.OnCreate);
+            if (c is Behaviour nb) Guard(nb, "on-creation", nb.CallCreate);
             if (c.destroyed || !c.GameObject.ActiveInHierarchy) return;
         }
         if (c is Behaviour b) { if (b.Enabled) EnableBehaviour(b); }
@@ -85,7 +85,7 @@ internal sealed class Lifecycle
         if (!b.created) { ActivateComponent(b); return; }
         b.enableNotified = true;
         b.EngineActivate();
-        Guard(b, "on-enable", b.OnEnable);
+        Guard(b, "on-enable", b.CallEnable);
         QueueStart(b);
     }
 
@@ -93,7 +93,7 @@ internal sealed class Lifecycle
     {
         if (!b.enableNotified) return;
         b.enableNotified = false;
-        Guard(b, "on-disable", b.OnDisable);
+        Guard(b, "on-disable", b.CallDisable);
         b.EngineDeactivate();
     }
 
@@ -155,7 +155,7 @@ internal sealed class Lifecycle
         if (c is Behaviour b)
         {
             foreach (var s in b.sequences.ToArray()) s.Stop();
-            if (b.created) Guard(b, "on-destroy", b.OnDestroyed);
+            if (b.created) Guard(b, "on-destroy", b.CallDestroyed);
         }
         c.destroyed = true;
         try { c.EngineDestroy(); }
@@ -175,14 +175,14 @@ internal sealed class Lifecycle
                 b.startQueued = false;
                 if (b.started || b.destroyed || !b.enableNotified) continue;
                 b.started = true;
-                Guard(b, "first-frame", b.OnFirstFrame);
+                Guard(b, "first-frame", b.CallFirstFrame);
             }
         }
     }
 
-    internal void RunFixedStep() => RunList(fixedList, "fixed-step", b => b.OnFixedStep());
-    internal void RunUpdate() => RunList(updateList, "per-frame", b => b.OnUpdate());
-    internal void RunLateUpdate() => RunList(lateList, "late-frame", b => b.OnLateUpdate());
+    internal void RunFixedStep() => RunList(fixedList, "fixed-step", b => b.CallFixedStep());
+    internal void RunUpdate() => RunList(updateList, "per-frame", b => b.CallUpdate());
+    internal void RunLateUpdate() => RunList(lateList, "late-frame", b => b.CallLateUpdate());
 
     static void RunList(List<Behaviour> list, string hook, Action<Behaviour> call)
     {

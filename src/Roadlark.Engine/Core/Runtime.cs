@@ -8,7 +8,7 @@ namespace Roadlark.Engine;
 ///
 /// Frame order: input → scene loads and unloads → due first-frame hooks → fixed steps
 /// (fixed-step hooks, the physics step, trigger and collision notifications, sequences waiting
-/// on a step) → per-frame hooks → sequences → late-frame hooks → UI event pass → draw →
+/// on a step) → per-frame hooks → sequences → late-frame hooks → audio → UI event pass → draw →
 /// end-of-frame sequences.
 /// </summary>
 public sealed class Runtime
@@ -57,10 +57,10 @@ public sealed class Runtime
     }
 
     /// <summary>Tells every live behaviour that the application is quitting.</summary>
-    public void Quit() => Lifecycle.Broadcast("quit", b => b.OnApplicationQuit());
+    public void Quit() => Lifecycle.Broadcast("quit", b => b.CallApplicationQuit());
 
     /// <summary>Tells every live behaviour that the application was paused or resumed.</summary>
-    public void SetPaused(bool paused) => Lifecycle.Broadcast("pause", b => b.OnApplicationPause(paused));
+    public void SetPaused(bool paused) => Lifecycle.Broadcast("pause", b => b.CallApplicationPause(paused));
 
     /// <summary>Runs one frame of the given real length in seconds.</summary>
     public void Frame(float unscaledDt)
@@ -103,6 +103,8 @@ public sealed class Runtime
         Lifecycle.RunUpdate();
         Sequences.RunFrame();
         Lifecycle.RunLateUpdate();
+        try { Audio.Update(); }
+        catch (Exception ex) { Log.Error("Audio update failed", ex); }
         try { UiEvents.Process(); }
         catch (Exception ex) { Log.Error("UI event pass failed", ex); }
         try { Draw?.Invoke(); }

@@ -13,6 +13,8 @@ public sealed class HeadlessHost : IHost
     {
         Runtime = Runtime.Reset();
         Screen.Set(width, height);
+        // Nothing run headless may open a browser or mail client on the machine.
+        Services.ExternalLinks.Launcher = new Services.RecordingLinkLauncher();
         if (seed is int s) Rng.Seed(s);
     }
 

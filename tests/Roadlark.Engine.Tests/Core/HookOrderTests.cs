@@ -10,13 +10,13 @@ public sealed class Recorder : Behaviour
     public string Tag2 = "r";
 
     void Note(string hook) => Journal.Add($"{Tag2}:{hook}");
-    protected internal override void OnCreate() => Note("create");
-    protected internal override void OnEnable() => Note("enable");
-    protected internal override void OnFirstFrame() => Note("first");
-    protected internal override void OnUpdate() => Note("update");
-    protected internal override void OnLateUpdate() => Note("late");
-    protected internal override void OnDisable() => Note("disable");
-    protected internal override void OnDestroyed() => Note("destroy");
+    protected override void OnCreate() => Note("create");
+    protected override void OnEnable() => Note("enable");
+    protected override void OnFirstFrame() => Note("first");
+    protected override void OnUpdate() => Note("update");
+    protected override void OnLateUpdate() => Note("late");
+    protected override void OnDisable() => Note("disable");
+    protected override void OnDestroyed() => Note("destroy");
 }
 
 public class HookOrderTests
@@ -85,7 +85,7 @@ public class HookOrderTests
     {
         public static bool SawStartBeforeDone;
         public static SceneOperation? Op;
-        protected internal override void OnFirstFrame() => SawStartBeforeDone = Op != null && !Op.IsDone;
+        protected override void OnFirstFrame() => SawStartBeforeDone = Op != null && !Op.IsDone;
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public class HookOrderTests
     sealed class Thrower : Behaviour
     {
         public int Updates;
-        protected internal override void OnUpdate() { Updates++; throw new InvalidOperationException("boom"); }
+        protected override void OnUpdate() { Updates++; throw new InvalidOperationException("boom"); }
     }
 
     [Fact]
@@ -150,6 +150,6 @@ public class HookOrderTests
     sealed class Killer : Behaviour
     {
         public GameObject? Target;
-        protected internal override void OnUpdate() { if (Target.IsAlive()) EngineObject.Destroy(Target); }
+        protected override void OnUpdate() { if (Target.IsAlive()) EngineObject.Destroy(Target); }
     }
 }

@@ -37,7 +37,7 @@ public class HostingTests
     sealed class PointerProbe : Behaviour
     {
         public List<(System.Numerics.Vector2, bool, bool)> Seen = new();
-        protected internal override void OnUpdate() => Seen.Add((Input.PointerPosition, Input.GetMouseButtonDown(0), Input.GetMouseButtonUp(0)));
+        protected override void OnUpdate() => Seen.Add((Input.PointerPosition, Input.GetMouseButtonDown(0), Input.GetMouseButtonUp(0)));
     }
 
     [Fact]
