@@ -15,8 +15,20 @@ public sealed class ScriptPlayer
 
     public ScriptPlayer(IHost host) { this.host = host; }
 
-    /// <summary>Finds a shown UI object by name; set by the UI layer.</summary>
-    public static Func<string, Vector2?>? LocateUi { get; set; }
+    /// <summary>Finds a shown UI object by name; defaults to the centre of the first active object of
+    /// that name that has a rect on a canvas.</summary>
+    public static Func<string, Vector2?>? LocateUi { get; set; } = FindShownUi;
+
+    static Vector2? FindShownUi(string name)
+    {
+        foreach (var go in Runtime.Current.Scenes.AllActiveObjects())
+        {
+            if (go.Name != name) continue;
+            var rect = go.GetComponent<UI.RectTransform>();
+            if (rect != null && go.GetComponentInParent<UI.Canvas>() != null) return rect.ScreenCenter;
+        }
+        return null;
+    }
 
     /// <summary>How long a click may wait for its target to appear.</summary>
     public float ClickTimeoutSeconds { get; set; } = 10f;

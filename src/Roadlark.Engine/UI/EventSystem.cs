@@ -1,7 +1,218 @@
+using System.Numerics;
+
 namespace Roadlark.Engine.UI;
 
-/// <summary>Placeholder until the UI toolkit lands.</summary>
+/// <summary>
+/// The UI pass of each frame, run after the late-frame hooks and before drawing. It hit tests
+/// the pointer against the graphics of every canvas (top-most first: higher sort order, then
+/// later in draw order) and hands the events to the first object, from the hit one up through
+/// its parents, that has a handler for them. A press goes down to that object, a click fires
+/// on release only over the object that took the press, a drag starts once the pointer has
+/// moved <see cref="DragThreshold"/> pixels (at once for controls that ask) and sends at most
+/// one drag a frame with that frame's movement. A graphic with no handler (a full-screen panel)
+/// still stops the pointer, so nothing below it hears the press. Then every behaviour with
+/// <see cref="IImmediatePointerEvents"/> hears the frame's raw events, over UI or not.
+/// All positions are window pixels, top-left origin, y down.
+/// </summary>
 public sealed class EventSystem
 {
-    internal void Process() { }
+    readonly PointerEventData pointer = new();
+    GameObject? selected;
+    GameObject? pressTarget;      // took the down event
+    GameObject? clickTarget;      // will take the click on release over it
+    GameObject? dragTarget;
+    bool pressActive;
+    Vector2 lastEventPosition;
+    readonly List<GameObject> hovered = new();
+
+    /// <summary>Pixels a press must travel before a drag starts.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The control last pressed. It is cleared when its object is hidden or destroyed
+    /// and when a press lands outside any interactable control (so a tap on the 3D world lets
+    /// go of the last button).</summary>
+    public GameObject? CurrentSelected
+    {
+        get
+        {
+            if (selected != null && (!selected.IsAlive() || !selected.ActiveInHierarchy)) selected = null;
+            return selected;
+        }
+    }
+
+    public void SetSelected(GameObject? go) => selected = go.IsAlive() ? go : null;
+
+    /// <summary>Whether the pointer is over any UI graphic that stops it.</summary>
+    public static bool IsPointerOverUI() => Runtime.Current.UiEvents.IsOverUI(Input.PointerPosition);
+
+    public bool IsOverUI(Vector2 screenPos)
+    {
+        foreach (var item in Enumerable.Reverse(UiWalk.Build()))
+            if (item.Hits(screenPos)) return true;
+        return false;
+    }
+
+    /// <summary>The UI objects whose graphics are under a window pixel, top-most first.</summary>
+    public List<GameObject> RaycastAll(Vector2 screenPos) => Hits(UiWalk.Build(), screenPos);
+
+    static List<GameObject> Hits(List<UiDrawItem> items, Vector2 p)
+    {
+        var hits = new List<GameObject>();
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var go = items[i].Graphic.GameObject;
+            if (items[i].Hits(p) && !hits.Contains(go)) hits.Add(go);
+        }
+        return hits;
+    }
+
+    internal void Process()
+    {
+        var pos = Input.PointerPosition;
+        var top = Hits(UiWalk.Build(), pos).FirstOrDefault();
+        pointer.PointerEnter = top;
+
+        bool pressed = Input.PointerPressedThisFrame;
+        bool released = Input.PointerReleasedThisFrame;
+        var delta = pressed ? Vector2.Zero : pos - lastEventPosition;
+        bool moved = delta != Vector2.Zero && (Input.PointerHeld || released) && pressActive;
+        pointer.Position = pos;
+
+        UpdateHover(top);
+        if (pressed) Press(top, pos);
+        if (moved) Move(pos, delta);
+        if (released) Release(top);
+        if (pressed || moved || released) lastEventPosition = pos;
+
+        DeliverImmediate(pressed, moved, released, pos, delta);
+        if (!Input.PointerHeld && !released) lastEventPosition = pos;
+    }
+
+    void Press(GameObject? top, Vector2 pos)
+    {
+        pressActive = true;
+        pointer.PressPosition = pos;
+        pointer.Delta = Vector2.Zero;
+        pointer.UseDragThreshold = true;
+        pointer.Dragging = false;
+
+        var selectable = Handler<Selectable>(top, out _);
+        selected = selectable != null && selectable.IsInteractable() ? selectable.GameObject : null;
+
+        pressTarget = Send<IPointerDownHandler>(top, h => h.OnPointerDown(pointer));
+        var clickOwner = Owner<IPointerClickHandler>(top);
+        clickTarget = pressTarget ?? clickOwner;
+        pointer.PointerPress = clickTarget;
+        dragTarget = Owner<IDragHandler>(top);
+        pointer.PointerDrag = dragTarget;
+    }
+
+    void Move(Vector2 pos, Vector2 delta)
+    {
+        pointer.Delta = delta;
+        if (dragTarget == null || !Usable(dragTarget)) return;
+        if (!pointer.Dragging)
+        {
+            bool far = (pos - pointer.PressPosition).Length() >= DragThreshold;
+            if (pointer.UseDragThreshold && !far) return;
+            pointer.Dragging = true;
+            // A drag taken by another object (a list behind a button) ends the button's press.
+            if (pressTarget != null && pressTarget != dragTarget)
+            {
+                SendTo<IPointerUpHandler>(pressTarget, h => h.OnPointerUp(pointer));
+                pressTarget = clickTarget = null;
+                pointer.PointerPress = null;
+            }
+            SendTo<IBeginDragHandler>(dragTarget, h => h.OnBeginDrag(pointer));
+        }
+        SendTo<IDragHandler>(dragTarget, h => h.OnDrag(pointer));
+    }
+
+    void Release(GameObject? top)
+    {
+        if (!pressActive) return;
+        pressActive = false;
+        pointer.Delta = Vector2.Zero;
+        if (pressTarget != null) SendTo<IPointerUpHandler>(pressTarget, h => h.OnPointerUp(pointer));
+        if (clickTarget != null && Owner<IPointerClickHandler>(top) == clickTarget)
+            SendTo<IPointerClickHandler>(clickTarget, h => h.OnPointerClick(pointer));
+        if (pointer.Dragging && dragTarget != null) SendTo<IEndDragHandler>(dragTarget, h => h.OnEndDrag(pointer));
+        pressTarget = clickTarget = dragTarget = null;
+        pointer.PointerPress = pointer.PointerDrag = null;
+        pointer.Dragging = false;
+    }
+
+    void UpdateHover(GameObject? top)
+    {
+        var chain = new List<GameObject>();
+        for (var t = top?.Transform; t != null; t = t.Parent) chain.Add(t.GameObject);
+        foreach (var old in hovered.ToArray())
+            if (!chain.Contains(old)) SendTo<IPointerExitHandler>(old, h => h.OnPointerExit(pointer));
+        for (int i = chain.Count - 1; i >= 0; i--)
+            if (!hovered.Contains(chain[i])) SendTo<IPointerEnterHandler>(chain[i], h => h.OnPointerEnter(pointer));
+        hovered.Clear();
+        hovered.AddRange(chain);
+    }
+
+    void DeliverImmediate(bool pressed, bool moved, bool released, Vector2 pos, Vector2 delta)
+    {
+        if (!pressed && !moved && !released) return;
+        var listeners = new List<(Behaviour b, IImmediatePointerEvents l)>();
+        foreach (var go in Runtime.Current.Scenes.AllActiveObjects())
+            foreach (var c in go.Components)
+                if (c is IImmediatePointerEvents l && c is Behaviour b && !b.IsDestroyed && b.Enabled) listeners.Add((b, l));
+        if (listeners.Count == 0) return;
+
+        void Send(ImmediatePointerEvent e)
+        {
+            foreach (var (b, l) in listeners)
+                if (b.IsActiveAndEnabled) Lifecycle.Guard(b, "pointer-event", () => l.OnPointerEvent(e));
+        }
+        if (pressed) Send(new ImmediatePointerEvent(ImmediatePointerKind.Down, pos, Vector2.Zero));
+        if (moved) Send(new ImmediatePointerEvent(ImmediatePointerKind.Drag, pos, delta));
+        if (released) Send(new ImmediatePointerEvent(ImmediatePointerKind.Up, pos, Vector2.Zero));
+    }
+
+    /// <summary>The first object, from <paramref name="start"/> up through its parents, with a live handler of type T.</summary>
+    static GameObject? Owner<T>(GameObject? start) where T : class
+    {
+        for (var t = start?.Transform; t != null; t = t.Parent)
+            if (HandlersOn<T>(t.GameObject).Count > 0) return t.GameObject;
+        return null;
+    }
+
+    static T? Handler<T>(GameObject? start, out GameObject? owner) where T : class
+    {
+        owner = Owner<T>(start);
+        return owner == null ? null : HandlersOn<T>(owner)[0];
+    }
+
+    static List<T> HandlersOn<T>(GameObject go) where T : class
+    {
+        var list = new List<T>();
+        if (go.IsDestroyed) return list;
+        foreach (var c in go.Components)
+            if (c is T h && !c.IsDestroyed && (c is not Behaviour b || b.Enabled)) list.Add(h);
+        return list;
+    }
+
+    static bool Usable(GameObject go) => go.IsAlive() && go.ActiveInHierarchy;
+
+    /// <summary>Sends to the owner of the handler above <paramref name="start"/>; returns it.</summary>
+    static GameObject? Send<T>(GameObject? start, Action<T> call) where T : class
+    {
+        var owner = Owner<T>(start);
+        if (owner != null) SendTo(owner, call);
+        return owner;
+    }
+
+    static void SendTo<T>(GameObject go, Action<T> call) where T : class
+    {
+        if (!Usable(go)) return;
+        foreach (var h in HandlersOn<T>(go))
+        {
+            try { call(h); }
+            catch (Exception ex) { Log.Error($"The {typeof(T).Name[1..]} of {h.GetType().Name} on {go.Path} failed", ex); }
+        }
+    }
 }

@@ -44,9 +44,9 @@ public class HostingTests
     public void A_click_on_a_missing_ui_object_fails_the_script_after_its_timeout()
     {
         var host = new HeadlessHost();
-        ScriptPlayer.LocateUi = _ => null;
         var player = new ScriptPlayer(host) { ClickTimeoutSeconds = 0.1f };
         Assert.False(player.Play(InputScript.Parse("click StartBtn")));
+        Assert.True(host.FramesRun >= 6);
     }
 
     [Theory]

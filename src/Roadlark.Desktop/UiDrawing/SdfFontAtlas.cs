@@ -1,0 +1,154 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Roadlark.Desktop.UiDrawing;
+
+/// <summary>One glyph in the atlas: its rect there and where it sits relative to the pen, in base pixels.</summary>
+internal readonly record struct SdfGlyph(int AtlasX, int AtlasY, int Width, int Height, float OffsetX, float OffsetY, float Advance);
+
+/// <summary>
+/// A font weight as a signed-distance atlas. Glyphs are rendered by Raylib at twice the base
+/// size, turned into distances, and averaged down, so edges land between pixels; each glyph
+/// keeps <see cref="Spread"/> base pixels of margin, which is as thick as an outline or a
+/// shadow's blur can get. Stored value 0.5 is the edge, higher is inside.
+/// </summary>
+internal sealed class SdfFontAtlas
+{
+    internal const int BaseSize = 64;
+    internal const int Spread = 10;
+    const int Oversample = 2;
+    const int AtlasWidth = 1024;
+
+    readonly Dictionary<int, SdfGlyph> glyphs = new();
+    SdfGlyph fallback;
+
+    internal Texture2D Texture { get; private set; }
+    internal string Name { get; }
+
+    SdfFontAtlas(string name) { Name = name; }
+
+    internal bool TryGet(int codepoint, out SdfGlyph glyph) => glyphs.TryGetValue(codepoint, out glyph);
+
+    /// <summary>The glyph for a character: missing ones draw as '?' so a gap never hides a fault.</summary>
+    internal SdfGlyph Get(char c) => glyphs.TryGetValue(c, out var g) ? g : fallback;
+
+    internal static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2191, 0x2193, 0x2212 });
+        return list.ToArray();
+    }
+
+    /// <summary>Builds the atlas from TrueType bytes; null (and a log line) if the font cannot be read.</summary>
+    internal static unsafe SdfFontAtlas? Build(string name, byte[] ttf)
+    {
+        var codepoints = Codepoints();
+        GlyphInfo* infos;
+        fixed (byte* data = ttf)
+        fixed (int* cps = codepoints)
+            infos = Raylib.LoadFontData(data, ttf.Length, BaseSize * Oversample, cps, codepoints.Length, FontType.Default);
+        if (infos == null)
+        {
+            Engine.Log.Error($"The UI font {name} could not be read; its text is not drawn");
+            return null;
+        }
+
+        var cells = new (int codepoint, byte[] pixels, int w, int h, float ox, float oy, float advance)[codepoints.Length];
+        try
+        {
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                var info = infos[i];
+                var img = info.Image;
+                var coverage = new byte[Math.Max(0, img.Width * img.Height)];
+                if (img.Data != null && coverage.Length > 0 && img.Format == PixelFormat.UncompressedGrayscale)
+                    Marshal.Copy((IntPtr)img.Data, coverage, 0, coverage.Length);
+                cells[i] = (info.Value, coverage, img.Width, img.Height, info.OffsetX, info.OffsetY, info.AdvanceX);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadFontData(infos, codepoints.Length);
+        }
+
+        var fields = new (byte[] sdf, int w, int h)[cells.Length];
+        Parallel.For(0, cells.Length, i => fields[i] = ToField(cells[i].pixels, cells[i].w, cells[i].h));
+
+        var atlas = new SdfFontAtlas(name);
+        var pixels = atlas.Pack(cells, fields, out int atlasHeight);
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = AtlasWidth, Height = atlasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            var tex = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            atlas.Texture = tex;
+        }
+        return atlas;
+    }
+
+    /// <summary>A glyph's coverage (at the oversampled size) as distances at the base size, with margin.</summary>
+    static (byte[] sdf, int w, int h) ToField(byte[] coverage, int w, int h)
+    {
+        if (w <= 0 || h <= 0) return (Array.Empty<byte>(), 0, 0);
+        int pad = Spread * Oversample;
+        int pw = w + 2 * pad, ph = h + 2 * pad;
+        pw += pw % Oversample;
+        ph += ph % Oversample;
+        var padded = new byte[pw * ph];
+        for (int y = 0; y < h; y++) Array.Copy(coverage, y * w, padded, (y + pad) * pw + pad, w);
+        var dist = DistanceField.Signed(padded, pw, ph);
+        int bw = pw / Oversample, bh = ph / Oversample;
+        var sdf = new byte[bw * bh];
+        for (int y = 0; y < bh; y++)
+            for (int x = 0; x < bw; x++)
+            {
+                float sum = 0;
+                for (int dy = 0; dy < Oversample; dy++)
+                    for (int dx = 0; dx < Oversample; dx++)
+                        sum += dist[(y * Oversample + dy) * pw + x * Oversample + dx];
+                float basePx = sum / (Oversample * Oversample) / Oversample;
+                float v = 0.5f + basePx / (2f * Spread);
+                sdf[y * bw + x] = (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+            }
+        return (sdf, bw, bh);
+    }
+
+    /// <summary>Shelf-packs the fields into one atlas and records each glyph.</summary>
+    byte[] Pack((int codepoint, byte[] pixels, int w, int h, float ox, float oy, float advance)[] cells, (byte[] sdf, int w, int h)[] fields, out int height)
+    {
+        const int gap = 1;
+        var order = Enumerable.Range(0, cells.Length).OrderByDescending(i => fields[i].h).ToArray();
+        var spots = new (int x, int y)[cells.Length];
+        int penX = gap, penY = gap, shelf = 0;
+        foreach (int i in order)
+        {
+            var (_, w, h) = fields[i];
+            if (penX + w + gap > AtlasWidth) { penX = gap; penY += shelf + gap; shelf = 0; }
+            spots[i] = (penX, penY);
+            penX += w + gap;
+            shelf = Math.Max(shelf, h);
+        }
+        height = 1;
+        while (height < penY + shelf + gap) height *= 2;
+        var pixels = new byte[AtlasWidth * height];
+        for (int i = 0; i < cells.Length; i++)
+        {
+            var (sdf, w, h) = fields[i];
+            var (x, y) = spots[i];
+            for (int row = 0; row < h; row++) Array.Copy(sdf, row * w, pixels, (y + row) * AtlasWidth + x, w);
+            var c = cells[i];
+            glyphs[c.codepoint] = new SdfGlyph(x, y, w, h,
+                c.ox / Oversample - Spread, c.oy / Oversample - Spread, c.advance / (float)Oversample);
+        }
+        glyphs.TryGetValue('?', out fallback);
+        return pixels;
+    }
+
+    internal void Unload()
+    {
+        if (Texture.Id != 0) Raylib.UnloadTexture(Texture);
+        Texture = default;
+    }
+}

@@ -1,0 +1,142 @@
+using Raylib_cs;
+using Roadlark.Engine;
+using Roadlark.Engine.Scenes;
+using Roadlark.Engine.UI;
+
+namespace Roadlark.Desktop.UiDrawing;
+
+/// <summary>
+/// Draws the canvases of every loaded scene over the 3D world, in sort order, from the same
+/// walk the UI pass hit-tests, so what is seen is what is pressed. Shapes and letters are drawn
+/// from distance fields: smooth edges at any size, rotation or press shrink.
+/// </summary>
+internal static class UiRenderer
+{
+    static UiShaders? shaders;
+    static SdfTextMeasurer? measurer;
+    static readonly UiTextureCache textures = new();
+    static bool fauxBold;
+
+    /// <summary>Loads the UI shaders and fonts and gives the engine the real text measurer.
+    /// Call once the window is open.</summary>
+    public static void Load()
+    {
+        try
+        {
+            shaders = new UiShaders();
+            shaders.Load();
+            if (!shaders.Valid) Log.Error("The UI shaders did not compile; the UI will not be drawn");
+
+            var regular = LoadFont(UiFont.RegularFile);
+            var bold = LoadFont(UiFont.BoldFile);
+            if (regular == null && bold != null) regular = bold;
+            if (regular == null)
+            {
+                Log.Error("No UI font could be loaded; texts will not be drawn");
+                return;
+            }
+            fauxBold = bold == null;
+            if (fauxBold) Log.Warn("The bold UI font is missing; bold texts are thickened from the regular one");
+            measurer = new SdfTextMeasurer(regular, bold ?? regular);
+            UiFont.Measurer = measurer;
+        }
+        catch (Exception ex)
+        {
+            Log.Error("Loading the UI drawing failed", ex);
+        }
+    }
+
+    static SdfFontAtlas? LoadFont(string file)
+    {
+        var path = Path.Combine(Resources.AssetRoot, file);
+        if (!File.Exists(path))
+        {
+            Log.Error($"The UI font file {path} is missing");
+            return null;
+        }
+        return SdfFontAtlas.Build(file, File.ReadAllBytes(path));
+    }
+
+    /// <summary>Draws every active canvas. Call inside BeginDrawing/EndDrawing, after the 3D world.</summary>
+    public static void DrawCanvases()
+    {
+        if (shaders == null || !shaders.Valid) return;
+        var items = UiWalk.Build();
+        if (items.Count == 0) { textures.EndFrame(); return; }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        UiRect? clip = null;
+        Shader current = default;
+        try
+        {
+            foreach (var item in items)
+            {
+                if (item.Clip != clip)
+                {
+                    clip = item.Clip;
+                    SetClip(clip);
+                }
+                try
+                {
+                    switch (item.Graphic)
+                    {
+                        case Engine.UI.Image image:
+                            Use(shaders.Box, ref current);
+                            ImageDrawer.Draw(item, image, shaders, textures);
+                            break;
+                        case Text text when measurer != null:
+                            Use(shaders.Text, ref current);
+                            TextDrawer.Draw(item, text, shaders, measurer, fauxBold);
+                            break;
+                    }
+                }
+                catch (Exception ex)
+                {
+                    Log.Once("ui-draw:" + item.Graphic.GameObject.Path, LogLevel.Error,
+                        $"Drawing {item.Graphic.GetType().Name} on {item.Graphic.GameObject.Path} failed: {ex}");
+                }
+            }
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (current.Id != 0) Raylib.EndShaderMode();
+            if (clip != null) Raylib.EndScissorMode();
+            Rlgl.EnableBackfaceCulling();
+            textures.EndFrame();
+        }
+    }
+
+    static void Use(Shader shader, ref Shader current)
+    {
+        if (current.Id == shader.Id) return;
+        if (current.Id != 0) Raylib.EndShaderMode();
+        Raylib.BeginShaderMode(shader);
+        current = shader;
+    }
+
+    static void SetClip(UiRect? clip)
+    {
+        if (clip is not UiRect r)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
+        int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>Frees the GPU side of the UI. Call before the window closes.</summary>
+    public static void Unload()
+    {
+        textures.Clear();
+        measurer?.Atlas(false).Unload();
+        measurer?.Atlas(true).Unload();
+        measurer = null;
+        shaders?.Unload();
+        shaders = null;
+        UiFont.Measurer = ApproximateTextMeasurer.Instance;
+    }
+}
