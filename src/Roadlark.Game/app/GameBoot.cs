@@ -1,0 +1,68 @@
+using Roadlark.Engine;
+using Roadlark.Engine.Hosting;
+using Roadlark.Engine.Scenes;
+using Roadlark.Engine.Storage;
+using Roadlark.Game.App.Autoplay;
+using Roadlark.Game.Progress;
+using Roadlark.Game.Services.Analytics;
+
+namespace Roadlark.Game.App;
+
+/// <summary>
+/// Where a host starts the game: opens the data directory, registers the content and loads the
+/// first scene. With a level id the level scene opens by itself, with no lobby around it, and
+/// its controller starts itself.
+/// </summary>
+public static class GameBoot
+{
+    /// <summary>Starts a run in the current runtime; the returned load is done once the first
+    /// scene is in (the loading screen, or the lone level).</summary>
+    public static SceneOperation Start(LaunchOptions options)
+    {
+        string dataDir = options.DataDir ?? KeyValueStore.DefaultDataDirectory;
+        KeyValueStore.Open(dataDir);
+        AnalyticsServices.Reset();
+        AnalyticsSinks.Open(dataDir);
+        // A new run reads the player record afresh and builds its catalogues again.
+        PlayerData.ForgetForNewRun();
+        Catalogues.Level = null;
+        Catalogues.Shop = null;
+
+        VersionStyle.Forget();
+        VersionStyle.RegisterFromAsset();
+        var version = VersionStyle.Current;
+        AnalyticsServices.Configure(new AnalyticsOptions
+        {
+            Metrics = version.IsGoogle,
+            Attribution = version.IsAppsflyer,
+            Engagement = version.IsFacebook,
+            Publisher = version.IsGoogle,
+        });
+
+        GameContent.RegisterAll();
+        ScriptPlayer.LocateUi = UiLocator.Locate;
+
+        if (!string.IsNullOrEmpty(options.Level)) return StartLevelAlone(options.Level);
+        return SceneManager.LoadSceneAsync(SceneIds.Loading);
+    }
+
+    /// <summary>Runs the tool the options ask for (--bench, --autoplay) in the host and gives its
+    /// exit status; null when they ask for neither and the game is to be played.</summary>
+    public static int? RunTool(IHost host, LaunchOptions options, TextWriter output)
+    {
+        if (options.Bench) return Bench.BenchRunner.Run(host, options, output);
+        if (options.Autoplay != null) return AutoplayRunner.Run(host, options, output);
+        return null;
+    }
+
+    static SceneOperation StartLevelAlone(string id)
+    {
+        var op = SceneManager.LoadSceneAsync(SceneIds.PathOf(id));
+        op.OnCompleted(() =>
+        {
+            if (op.Succeeded && op.Scene != null) SceneManager.SetActiveScene(op.Scene);
+            else Log.Error($"Level \"{id}\" cannot be opened: {op.Error}");
+        });
+        return op;
+    }
+}
