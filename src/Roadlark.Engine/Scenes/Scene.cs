@@ -15,6 +15,11 @@ public sealed class SceneLighting
     public Color LightColor = new(1f, 0.97f, 0.9f);
     public float LightIntensity = 0.85f;
     public float ShadowStrength = 0.35f;
+    /// <summary>Distance fog: surfaces fade to the fog colour between start and end (world units from the camera).</summary>
+    public bool Fog;
+    public Color FogColor = new(0.78f, 0.89f, 0.98f);
+    public float FogStart = 40f;
+    public float FogEnd = 160f;
 }
 
 /// <summary>A loaded set of root objects, loaded additively by path.</summary>

@@ -5,7 +5,7 @@ namespace Roadlark.Engine.UI;
 /// active; <see cref="RaycastTarget"/> off lets the pointer pass through it. The object gets a
 /// <see cref="UI.RectTransform"/> on first use if it has none.
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, Rendering.IColorTarget
 {
     public Color Color { get; set; } = Color.White;
 

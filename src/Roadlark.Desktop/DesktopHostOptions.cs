@@ -1,0 +1,20 @@
+using Roadlark.Engine.Audio;
+
+namespace Roadlark.Desktop;
+
+/// <summary>How the desktop window opens.</summary>
+public sealed record DesktopHostOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string Title { get; init; } = "Roadlark 3D";
+    public bool Fullscreen { get; init; }
+    /// <summary>4x multisampling for smooth edges.</summary>
+    public bool Antialias { get; init; } = true;
+    public int TargetFps { get; init; } = 60;
+    /// <summary>Opens a sound output; off, the engine keeps its silent default.</summary>
+    public bool Sound { get; init; } = true;
+    /// <summary>Makes the sound output once the window is open; by default the Raylib device
+    /// (which stays silent, after one log line, where there is no device).</summary>
+    public Func<IAudioBackend>? AudioBackend { get; init; }
+}

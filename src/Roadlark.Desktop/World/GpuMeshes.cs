@@ -1,0 +1,103 @@
+using Raylib_cs;
+using Roadlark.Engine;
+using EMesh = Roadlark.Engine.Rendering.Mesh;
+using RMesh = Raylib_cs.Mesh;
+
+namespace Roadlark.Desktop;
+
+/// <summary>
+/// GPU copies of engine meshes, made on first draw and remade when a mesh's version changes.
+/// Triangles are unrolled (no index buffer) so a merged mesh may have any number of vertices;
+/// the paint slot rides in the second uv set as (body weight, mask weight). Copies not drawn
+/// for a while are freed, which covers meshes whose objects are gone.
+/// </summary>
+internal sealed unsafe class GpuMeshes : IDisposable
+{
+    const int FramesKeptUnused = 600;
+
+    sealed class Entry
+    {
+        public RMesh Mesh;
+        public int Version;
+        public int LastUsedFrame;
+        public bool Valid;
+    }
+
+    readonly Dictionary<EMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    int frame;
+
+    /// <summary>The GPU mesh to draw, or null (logged once per mesh) when it cannot be drawn.</summary>
+    public RMesh? Get(EMesh mesh)
+    {
+        if (!entries.TryGetValue(mesh, out var e))
+        {
+            e = new Entry { Version = -1 };
+            entries[mesh] = e;
+        }
+        e.LastUsedFrame = frame;
+        if (e.Version != mesh.Version)
+        {
+            if (e.Valid) Raylib.UnloadMesh(e.Mesh);
+            e.Valid = false;
+            e.Version = mesh.Version;
+            var problem = mesh.Validate();
+            if (problem != null)
+                Log.Once($"gpu-mesh:{mesh.Name}:{mesh.Version}", LogLevel.Error, $"Cannot draw {problem}");
+            else if (mesh.TriangleCount > 0)
+            {
+                e.Mesh = Upload(mesh);
+                e.Valid = true;
+            }
+        }
+        return e.Valid ? e.Mesh : null;
+    }
+
+    static RMesh Upload(EMesh src)
+    {
+        var tris = src.Triangles;
+        int n = tris.Length;
+        var m = new RMesh { VertexCount = n, TriangleCount = n / 3 };
+        m.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        m.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        m.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+        m.TexCoords2 = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+        m.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
+        var verts = src.Vertices;
+        for (int i = 0; i < n; i++)
+        {
+            int v = tris[i];
+            var p = verts[v];
+            var nr = src.NormalAt(i);
+            var uv = src.UvAt(v);
+            var (r, g, b, a) = src.ColorAt(v).ToBytes();
+            var paint = src.PaintAt(v);
+            m.Vertices[i * 3] = p.X; m.Vertices[i * 3 + 1] = p.Y; m.Vertices[i * 3 + 2] = p.Z;
+            m.Normals[i * 3] = nr.X; m.Normals[i * 3 + 1] = nr.Y; m.Normals[i * 3 + 2] = nr.Z;
+            m.TexCoords[i * 2] = uv.X; m.TexCoords[i * 2 + 1] = uv.Y;
+            m.TexCoords2[i * 2] = paint == Engine.Rendering.PaintSlot.Body ? 1 : 0;
+            m.TexCoords2[i * 2 + 1] = paint == Engine.Rendering.PaintSlot.Mask ? 1 : 0;
+            m.Colors[i * 4] = r; m.Colors[i * 4 + 1] = g; m.Colors[i * 4 + 2] = b; m.Colors[i * 4 + 3] = a;
+        }
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    /// <summary>Ends a frame: frees copies that have not been drawn for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 120 != 0) return;
+        foreach (var (mesh, e) in entries.ToArray())
+        {
+            if (frame - e.LastUsedFrame < FramesKeptUnused) continue;
+            if (e.Valid) Raylib.UnloadMesh(e.Mesh);
+            entries.Remove(mesh);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) if (e.Valid) Raylib.UnloadMesh(e.Mesh);
+        entries.Clear();
+    }
+}

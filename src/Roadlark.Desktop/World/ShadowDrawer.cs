@@ -1,0 +1,31 @@
+using System.Numerics;
+using Raylib_cs;
+using Roadlark.Engine;
+using Roadlark.Engine.Rendering;
+using EColor = Roadlark.Engine.Color;
+
+namespace Roadlark.Desktop;
+
+/// <summary>Blob shadows as soft dark ellipses lying just above the surface they fall on.</summary>
+internal static class ShadowDrawer
+{
+    /// <summary>Lifted off the surface so the blob never fights it for depth.</summary>
+    const float Lift = 0.02f;
+
+    public static void Draw(List<BlobShadow> shadows, in ViewInfo view, Texture2D blob, EColor tint)
+    {
+        if (shadows.Count == 0) return;
+        RlBatch.Begin(blob);
+        foreach (var s in shadows)
+        {
+            if ((view.CullingMask & (1 << s.Layer)) == 0) continue;
+            float yaw = s.YawDegrees * MathX.Deg2Rad;
+            var right = new Vector3(MathF.Cos(yaw), 0, -MathF.Sin(yaw)) * (s.Size.X * 0.5f);
+            var fwd = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw)) * (s.Size.Y * 0.5f);
+            var c = s.Center + new Vector3(0, Lift, 0);
+            var col = tint.WithAlpha(s.Alpha);
+            RlBatch.Quad(c - right - fwd, c - right + fwd, c + right + fwd, c + right - fwd, col, col, col, col);
+        }
+        RlBatch.End();
+    }
+}

@@ -1,0 +1,226 @@
+using System.Numerics;
+using Raylib_cs;
+using Roadlark.Engine;
+using Roadlark.Engine.Rendering;
+using Roadlark.Engine.Scenes;
+using ECamera = Roadlark.Engine.Rendering.Camera;
+using EColor = Roadlark.Engine.Color;
+
+namespace Roadlark.Desktop;
+
+/// <summary>
+/// Draws the 3D world of every loaded scene. Cameras that render into textures go first (so a
+/// picture made this frame can be shown this frame), then the window's cameras in depth order.
+/// Each camera: clear (sky, colour, depth or nothing) → solid meshes → blob shadows →
+/// transparent meshes far to near → lines and trails → particles. The active scene's lighting
+/// applies to every camera. Nothing here throws into the frame: a failing camera is logged
+/// once and skipped.
+/// </summary>
+public sealed class WorldRenderer : IDisposable
+{
+    LitShader? shader;
+    GpuMeshes? meshes;
+    SoftSprites? sprites;
+    TargetTextures? targets;
+    Raylib_cs.Material material;
+    bool loaded;
+
+    /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
+    public int LastDrawCalls { get; private set; }
+    public int LastCameraCount { get; private set; }
+
+    /// <summary>Makes the GPU resources; needs an open window.</summary>
+    public void Load()
+    {
+        if (loaded) return;
+        shader = new LitShader();
+        if (!shader.IsValid) Log.Error("The surface shader did not compile; meshes will not be drawn");
+        meshes = new GpuMeshes();
+        sprites = new SoftSprites();
+        targets = new TargetTextures();
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        loaded = true;
+    }
+
+    /// <summary>Draws the frame's cameras into the targets and the window (inside the host's
+    /// begin and end of drawing).</summary>
+    public void DrawFrame()
+    {
+        if (!loaded) Load();
+        LastDrawCalls = 0;
+        LastCameraCount = 0;
+        var light = SceneManager.ActiveScene.Lighting;
+        var shadows = BlobShadows.Compute(RenderWorld.MeshRenderers, light.ShadowStrength);
+
+        var oneOff = RenderWorld.TakePendingRenders();
+        var cameras = RenderWorld.Cameras.ToList();
+        foreach (var c in oneOff) if (!cameras.Contains(c)) cameras.Add(c);
+        var ordered = cameras.Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c).ToList();
+
+        foreach (var cam in ordered.Where(c => c.TargetTexture != null && !c.TargetTexture.IsReleased))
+            Guard(cam, () => RenderToTexture(cam, light, shadows));
+
+        var onScreen = ordered.Where(c => c.TargetTexture == null).ToList();
+        if (onScreen.Count == 0) Raylib.ClearBackground(ToRl(light.SkyColor.WithAlpha(1)));
+        foreach (var cam in onScreen)
+            Guard(cam, () => RenderCamera(cam, light, shadows, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+
+        targets!.Sweep();
+        meshes!.EndFrame();
+        GpuTextures.EndFrame();
+    }
+
+    static void Guard(ECamera cam, Action draw)
+    {
+        try { draw(); }
+        catch (Exception ex)
+        {
+            Log.Once($"camera-draw:{cam.GameObject.Path}", LogLevel.Error, $"Drawing camera {cam.GameObject.Path} failed: {ex}");
+        }
+    }
+
+    void RenderToTexture(ECamera cam, SceneLighting light, List<BlobShadow> shadows)
+    {
+        var rt = cam.TargetTexture!;
+        var target = targets!.Get(rt);
+        if (target.Id == 0) return;
+        Raylib.BeginTextureMode(target);
+        try { RenderCamera(cam, light, shadows, target.Texture.Width, target.Texture.Height); }
+        finally { Raylib.EndTextureMode(); }
+        targets.ReadBack(rt);
+    }
+
+    void RenderCamera(ECamera cam, SceneLighting light, List<BlobShadow> shadows, int targetWidth, int targetHeight)
+    {
+        LastCameraCount++;
+        var v = cam.Viewport;
+        int x = (int)MathF.Round(Math.Clamp(v.X, 0, 1) * targetWidth);
+        int y = (int)MathF.Round(Math.Clamp(v.Y, 0, 1) * targetHeight);
+        int w = Math.Max(1, (int)MathF.Round(Math.Clamp(v.Width, 0, 1) * targetWidth));
+        int h = Math.Max(1, (int)MathF.Round(Math.Clamp(v.Height, 0, 1) * targetHeight));
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Clear(cam, light);
+
+        // Begin and end of the 3D mode save and restore the 2D matrices the canvases draw with;
+        // inside it the camera's own matrices replace Raylib's.
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
+        try
+        {
+            if (cam.Clear == CameraClear.Sky) SkyBackdrop.Draw(cam, light);
+            Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(cam.ProjectionMatrix));
+            Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(cam.ViewMatrix));
+            var t = cam.Transform;
+            var view = new ViewInfo(t.Position, t.Forward, t.Right, t.Up, cam.Orthographic, cam.CullingMask);
+
+            shader!.SetScene(light, view.Position);
+            Rlgl.SetCullFace(GlMatrices.CullGlFront);
+            Rlgl.EnableBackfaceCulling();
+            var transparent = new List<(MeshRenderer r, float d)>();
+            var viewProjection = cam.ViewMatrix * cam.ProjectionMatrix;
+            foreach (var r in RenderWorld.MeshRenderers.ToArray())
+            {
+                if (r.Mesh == null || !r.IsLayerIn(cam.CullingMask) || !ECamera.BoxInView(r.Bounds, viewProjection)) continue;
+                if (IsTransparent(r)) { transparent.Add((r, Vector3.DistanceSquared(r.Bounds.Center, view.Position))); continue; }
+                DrawRenderer(r, cam);
+            }
+
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.DisableDepthMask();
+            ShadowDrawer.Draw(shadows, view, sprites!.Blob, EColor.Black);
+            Rlgl.DrawRenderBatchActive();
+
+            Rlgl.SetCullFace(GlMatrices.CullGlFront);
+            Rlgl.EnableBackfaceCulling();
+            foreach (var (r, _) in transparent.OrderBy(p => p.r.SortingOrder).ThenByDescending(p => p.d)) DrawRenderer(r, cam);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+
+            RlBatch.Begin(GpuTextures.White);
+            foreach (var line in RenderWorld.Lines) if (InMask(line, cam)) RibbonDrawer.DrawLine(line, view);
+            foreach (var trail in RenderWorld.Trails) if (InMask(trail, cam)) RibbonDrawer.DrawTrail(trail, view);
+            RlBatch.End();
+            Rlgl.DrawRenderBatchActive();
+
+            foreach (var ps in RenderWorld.ParticleSystems) if (InMask(ps, cam)) ParticleDrawer.Draw(ps, view, sprites.Dot);
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Rlgl.SetCullFace(GlMatrices.CullGlBack);
+            Rlgl.EnableBackfaceCulling();
+            Raylib.EndMode3D();
+            Rlgl.DisableScissorTest();
+            Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        }
+    }
+
+    static bool InMask(Component c, ECamera cam) => (cam.CullingMask & (1 << c.GameObject.Layer)) != 0;
+
+    static bool IsTransparent(MeshRenderer r) => (r.Material?.Transparent ?? false) || r.Color.A < 0.999f;
+
+    void Clear(ECamera cam, SceneLighting light)
+    {
+        switch (cam.Clear)
+        {
+            case CameraClear.Sky:
+                Raylib.ClearBackground(ToRl(light.SkyColor.WithAlpha(1)));
+                break;
+            case CameraClear.SolidColor:
+                Raylib.ClearBackground(ToRl(cam.ClearColor));
+                break;
+            case CameraClear.DepthOnly:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    void DrawRenderer(MeshRenderer r, ECamera cam)
+    {
+        if (!shader!.IsValid) return;
+        r.NotifyWillRender(cam);
+        if (r.Mesh == null || !r.IsActiveAndEnabled) return;
+        var gpu = meshes!.Get(r.Mesh);
+        if (gpu is not Raylib_cs.Mesh mesh) return;
+        var mat = r.Material;
+        unsafe
+        {
+            material.Maps[0].Texture = mat?.Texture != null ? GpuTextures.Get(mat.Texture) : GpuTextures.White;
+            material.Maps[0].Color = ToRl(r.Color);
+        }
+        shader.SetSurface(r.MaskColor, r.Emission, mat?.Unlit ?? false, r.MainTexST);
+        var world = r.Transform.LocalToWorld;
+        // A mirroring scale turns the winding round, so the other side is culled for this draw.
+        bool mirrored = world.GetDeterminant() < 0;
+        if (mirrored) Rlgl.SetCullFace(GlMatrices.CullGlBack);
+        Raylib.DrawMesh(mesh, material, GlMatrices.ToRaylib(world));
+        if (mirrored) Rlgl.SetCullFace(GlMatrices.CullGlFront);
+        LastDrawCalls++;
+    }
+
+    static Raylib_cs.Color ToRl(EColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    public void Dispose()
+    {
+        if (!loaded) return;
+        loaded = false;
+        meshes?.Dispose();
+        sprites?.Dispose();
+        targets?.Dispose();
+        shader?.Dispose();
+        GpuTextures.UnloadAll();
+    }
+}
