@@ -1,0 +1,35 @@
+using Roadlark.Engine;
+using Roadlark.Engine.Hosting;
+
+namespace Roadlark.Desktop;
+
+/// <summary>The host a run uses: a window, or the headless host when asked or when no window can
+/// be opened for a bounded run (a tool or a script has no need of a picture).</summary>
+sealed class HostSession : IDisposable
+{
+    readonly DesktopHost? desktop;
+
+    HostSession(IHost host, DesktopHost? desktop)
+    {
+        Host = host;
+        this.desktop = desktop;
+    }
+
+    public IHost Host { get; }
+
+    public static HostSession? Open(LaunchOptions options)
+    {
+        if (options.Headless) return new HostSession(new HeadlessHost(seed: options.Seed), null);
+        var window = new DesktopHost(new DesktopHostOptions { Fullscreen = options.Fullscreen });
+        if (window.IsOpen) return new HostSession(window, window);
+        window.Dispose();
+        Console.Error.WriteLine("No window could be opened (is a display available?). Use --headless to run without one.");
+        return null;
+    }
+
+    public void Dispose()
+    {
+        Runtime.Current.Quit();
+        desktop?.Dispose();
+    }
+}
