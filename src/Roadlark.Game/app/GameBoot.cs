@@ -50,6 +50,7 @@ public static class GameBoot
     /// exit status; null when they ask for neither and the game is to be played.</summary>
     public static int? RunTool(IHost host, LaunchOptions options, TextWriter output)
     {
+        if (options.Bench || options.Autoplay != null) Services.Ads.AdSettings.Unattended = true;
         if (options.Bench) return Bench.BenchRunner.Run(host, options, output);
         if (options.Autoplay != null) return AutoplayRunner.Run(host, options, output);
         return null;

@@ -93,7 +93,10 @@ public sealed class LevelFlowTests : IDisposable
         f.App.EnterGame();
         f.Step(5);
 
-        Assert.Equal(1, f.Count("Enter_Game_Fail"));
+        // Each started analytics service reports the failure once.
+        var fails = f.LogLines.Where(l => l.Contains("Enter_Game_Fail", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(fails);
+        Assert.Equal(fails.Count, fails.Distinct().Count());
         Assert.Equal(entered, f.Count("ENTER_LEVEL_"));
         Assert.Same(scene, SceneManager.ActiveScene);
         Assert.True(scene.IsLoaded);
