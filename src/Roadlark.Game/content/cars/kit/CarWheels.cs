@@ -1,0 +1,72 @@
+using System.Numerics;
+using Roadlark.Engine.Rendering;
+using Roadlark.Game.Content.Palette;
+using EMesh = Roadlark.Engine.Rendering.Mesh;
+
+namespace Roadlark.Game.Content.Cars.Kit;
+
+/// <summary>How a wheel's hub looks.</summary>
+public enum WheelStyle
+{
+    /// <summary>A pale disc with a dark cap: road cars.</summary>
+    Plain,
+    /// <summary>A dark rim with spokes: sports and race cars.</summary>
+    Sport,
+    /// <summary>A chunky tread and a small steel hub: off-road and work vehicles.</summary>
+    Rugged,
+}
+
+/// <summary>
+/// Wheel meshes, centred on the axle and turning about x, one per size and style. A tyre has
+/// a fat tread and slightly smaller side walls, which reads as rounded from above; its lowest
+/// point is exactly one radius below the axle so a wheel at y = radius touches the ground.
+/// </summary>
+internal static class CarWheels
+{
+    const int Segments = 12;
+    static readonly Vector3 AlongX = new(0, 0, 90);
+    static readonly Dictionary<(float, float, WheelStyle), Mesh> cache = new();
+    static readonly object gate = new();
+
+    public static Mesh Mesh(float radius, float width, WheelStyle style)
+    {
+        lock (gate)
+        {
+            if (cache.TryGetValue((radius, width, style), out var m)) return m;
+            m = Build(radius, width, style);
+            cache[(radius, width, style)] = m;
+            return m;
+        }
+    }
+
+    static Mesh Build(float r, float w, WheelStyle style)
+    {
+        var b = new MeshBuilder();
+        var one = Vector3.One;
+        float tread = style == WheelStyle.Rugged ? r * 0.93f : r;
+        b.Add(EMesh.Cylinder(tread, w * 0.82f, Segments), Vector3.Zero, AlongX, one, GameColors.Tyre, PaintSlot.Fixed);
+        b.Add(EMesh.Cylinder(r * 0.86f, w, Segments), Vector3.Zero, AlongX, one, GameColors.Tyre * 1.12f, PaintSlot.Fixed);
+        switch (style)
+        {
+            case WheelStyle.Plain:
+                b.Add(EMesh.Cylinder(r * 0.58f, w + 0.03f, Segments), Vector3.Zero, AlongX, one, GameColors.Hub, PaintSlot.Fixed);
+                b.Add(EMesh.Cylinder(r * 0.22f, w + 0.06f, 8), Vector3.Zero, AlongX, one, GameColors.HubDark, PaintSlot.Fixed);
+                break;
+            case WheelStyle.Sport:
+                b.Add(EMesh.Cylinder(r * 0.66f, w + 0.02f, Segments), Vector3.Zero, AlongX, one, GameColors.Trim, PaintSlot.Fixed);
+                for (int i = 0; i < 5; i++)
+                    b.Add(EMesh.Box(1), Vector3.Zero, new Vector3(i * 72f, 0, 0), new Vector3(w + 0.05f, r * 1.2f, r * 0.14f), GameColors.Chrome, PaintSlot.Fixed);
+                b.Add(EMesh.Cylinder(r * 0.2f, w + 0.08f, 8), Vector3.Zero, AlongX, one, GameColors.Chrome, PaintSlot.Fixed);
+                break;
+            case WheelStyle.Rugged:
+                // Lugs reach the full radius; the one pointing straight down is the contact point.
+                for (int i = 0; i < Segments / 2; i++)
+                    b.Add(EMesh.Box(1), Vector3.Zero, new Vector3(i * 360f / Segments, 0, 0),
+                        new Vector3(w * 0.96f, r * 2f, r * 0.2f), GameColors.Tyre * 0.85f, PaintSlot.Fixed);
+                b.Add(EMesh.Cylinder(r * 0.5f, w + 0.03f, 8), Vector3.Zero, AlongX, one, GameColors.HubDark, PaintSlot.Fixed);
+                b.Add(EMesh.Cylinder(r * 0.2f, w + 0.06f, 6), Vector3.Zero, AlongX, one, GameColors.Hub, PaintSlot.Fixed);
+                break;
+        }
+        return b.Build(FormattableString.Invariant($"wheel {r:0.00}x{w:0.00} {style}"));
+    }
+}

@@ -1,0 +1,62 @@
+using Roadlark.Engine;
+using Roadlark.Engine.Rendering;
+
+namespace Roadlark.Game.Content.Props;
+
+/// <summary>
+/// Prop meshes are made once per shape and size and shared by every copy, so a row of fifty
+/// trees is fifty draws of one mesh and no extra building work.
+/// </summary>
+internal static class PropMeshes
+{
+    static readonly Dictionary<string, Mesh> cache = new(StringComparer.Ordinal);
+    static readonly object gate = new();
+    static Material? material;
+
+    /// <summary>White, so fixed-paint props show their own colours and body-paint walls take the
+    /// renderer's colour.</summary>
+    public static Material Material => material ??= new Material("Props");
+
+    public static Mesh Get(string key, Func<Mesh> make)
+    {
+        lock (gate)
+        {
+            if (cache.TryGetValue(key, out var m)) return m;
+            m = make();
+            m.Name = key;
+            cache[key] = m;
+            return m;
+        }
+    }
+
+    /// <summary>A key from a shape's name and its measures, written the same on every machine.</summary>
+    public static string Key(string shape, params float[] measures)
+        => shape + "(" + string.Join(";", measures.Select(m => m.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture))) + ")";
+
+    /// <summary>A prop object: one renderer on the shared material. Things that stand up cast a
+    /// blob; flat things (ground, road, paint) catch them.</summary>
+    public static GameObject Object(string name, Mesh mesh, bool castShadow, Transform? parent = null)
+    {
+        var go = parent == null ? new GameObject(name) : new GameObject(name, parent);
+        Attach(go, mesh, castShadow);
+        return go;
+    }
+
+    /// <summary>Gives an object (a template root, say) the prop renderer for a mesh.</summary>
+    public static MeshRenderer Attach(GameObject go, Mesh mesh, bool castShadow)
+    {
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = Material;
+        r.CastShadow = castShadow;
+        return r;
+    }
+
+    /// <summary>A child drawn without catching shadows (kerbs, raised trim), so blobs stay on the flat part.</summary>
+    public static GameObject Trim(string name, Mesh mesh, Transform parent)
+    {
+        var go = Object(name, mesh, false, parent);
+        go.GetComponent<MeshRenderer>()!.ReceiveShadows = false;
+        return go;
+    }
+}
