@@ -1,10 +1,12 @@
-// Stand-in until the road kit lands; the road helper replaces this file.
 using Roadlark.Engine;
 using Roadlark.Engine.Physics;
 
 namespace Roadlark.Game.Road;
 
-/// <summary>Whatever drives a car body: receives the trigger entries of the body's collider box.</summary>
+/// <summary>
+/// Whatever drives a car body (a mini-game controller, a traffic car, a target): it receives
+/// every trigger entry of the body's collider box.
+/// </summary>
 public interface IColliderCall
 {
     void OnTriggerEnter(Collider other);
