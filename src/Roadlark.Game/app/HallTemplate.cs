@@ -4,7 +4,9 @@ using Roadlark.Engine.Rendering;
 using Roadlark.Engine.Scenes;
 using Roadlark.Engine.UI;
 using Roadlark.Game.Progress;
+using Roadlark.Game.Shop;
 using Roadlark.Game.Ui;
+using Roadlark.Game.Ui.Widgets;
 
 namespace Roadlark.Game.App;
 
@@ -27,8 +29,11 @@ public static class HallTemplate
 
         var showroom = new GameObject("Showroom", root.Transform);
         showroom.Transform.LocalPosition = ShowroomOrigin;
-        app.Car = new GameObject("Car", showroom.Transform);
-        app.ShopScene = BuildShopScene(showroom.Transform, out app.sceneCamera);
+        var room = Showroom.Build(showroom.Transform);
+        app.ShopScene = room.Scene;
+        app.Car = room.Car;
+        app.sceneCamera = room.Camera;
+        app.bezier = room.Walker;
 
         var canvas = UiBuilder.CreateCanvas("HallCanvas", PanelsSortOrder, root.Transform).Transform;
         app.hallPanel = HallPanel.Build(canvas);
@@ -36,44 +41,15 @@ public static class HallTemplate
         app.shopPanel = ShopPanel.Build(canvas, out var backBtn);
         app.shopPanel.GameObject.SetActive(false);
         app.BackBtn = backBtn;
-        app.GamePanel = GamePanel.Build(canvas);
+        // The music list's offer to refill plays; it opens over the shop, not the lobby.
+        app.shopPanel.musicGameCheckPanel = MusicGameCheckPanel.Build(canvas);
+        app.GamePanel = GamePanel.Build(canvas, out var goldTxt);
         app.GamePanel.GameObject.SetActive(false);
-        app.GoldTxt = BuildCoinCounter(app.GamePanel.Transform);
+        app.GoldTxt = goldTxt;
+        Toast.Build(canvas);
 
         app.TransitionCanvas = BuildTransition(root.Transform);
         app.TransitionCanvas.SetActive(false);
-    }
-
-    static GameObject BuildShopScene(Transform parent, out Camera camera)
-    {
-        var shop = new GameObject("ShopScene", parent);
-        var floor = new GameObject("Floor", shop.Transform);
-        var floorRenderer = floor.AddComponent<MeshRenderer>();
-        floorRenderer.Mesh = Mesh.Cylinder(6f, 0.2f, 48);
-        floorRenderer.Material = new Material("showroom floor") { Color = ShellPalette.Kerb };
-        floor.Transform.LocalPosition = new Vector3(0, -0.1f, 0);
-        var cam = new GameObject("SceneCamera", shop.Transform);
-        camera = cam.AddComponent<Camera>();
-        camera.Clear = CameraClear.SolidColor;
-        camera.ClearColor = ShellPalette.SkyBottom;
-        camera.Depth = 5;
-        cam.Transform.LocalPosition = new Vector3(-1.18f, 3.18f, 10.98f);
-        cam.Transform.LocalEulerAngles = new Vector3(18.315f, 172.611f, 0);
-        shop.SetActive(false);
-        return shop;
-    }
-
-    static Text BuildCoinCounter(Transform hud)
-    {
-        var pill = UiBuilder.CreateImage("Coins", hud, ShellPalette.LinePaint, new Vector2(260, 90), 45);
-        pill.RectTransform.Place(new Vector2(0, 1), new Vector2(40, -60), new Vector2(260, 90));
-        pill.RaycastTarget = false;
-        var text = UiBuilder.CreateText("GoldTxt", pill.Transform, "0", 56);
-        text.RectTransform.StretchToFill(8);
-        text.Bold = true;
-        text.Color = ShellPalette.Ink;
-        text.RaycastTarget = false;
-        return text;
     }
 
     /// <summary>A full-screen veil over everything while a scene loads; it swallows the pointer,
@@ -81,11 +57,11 @@ public static class HallTemplate
     static GameObject BuildTransition(Transform parent)
     {
         var canvas = UiBuilder.CreateCanvas("TransitionCanvas", TransitionSortOrder, parent);
-        UiBuilder.CreatePanel("Veil", canvas.Transform, ShellPalette.Ink.WithAlpha(0.55f));
-        var label = UiBuilder.CreateText("Label", canvas.Transform, "Loading...", 64, new Vector2(700, 100));
-        label.Color = ShellPalette.Paper;
-        label.Bold = true;
-        label.RaycastTarget = false;
+        UiBuilder.CreatePanel("Veil", canvas.Transform, UiStyle.Plum.WithAlpha(0.6f));
+        var spinner = UiKit.Icon("Spinner", canvas.Transform, Icons.Loading, new Vector2(150, 150), new Vector2(0, 60));
+        spinner.GameObject.AddComponent<Spin>();
+        var label = UiKit.Label("Label", canvas.Transform, "Loading...", UiStyle.Heading);
+        label.RectTransform.Place(UiKit.Centre, new Vector2(0, -80), new Vector2(700, 100));
         return canvas.GameObject;
     }
 }

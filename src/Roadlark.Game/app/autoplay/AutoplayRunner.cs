@@ -22,6 +22,9 @@ public sealed class AutoplayRunner
     public static string StartButton { get; set; } = "StartGameBtn";
     public static string ResultButton { get; set; } = "GiveBtn";
     public static string LeaveButton { get; set; } = "HomeBtn";
+    /// <summary>What stands over the result after a win and is closed first, as a person would:
+    /// the rating prompt, and the stand-in interstitial's close.</summary>
+    public static string[] PromptButtons { get; set; } = { "ReviewCloseBtn", "ContinueBtn" };
 
     public float LobbyTimeoutSeconds { get; set; } = 60f;
     public float LevelTimeoutSeconds { get; set; } = 300f;
@@ -158,6 +161,19 @@ public sealed class AutoplayRunner
         return null;
     }
 
+    /// <summary>Waits for the result button, closing whatever prompt comes up over it first.</summary>
+    bool TakeResult()
+    {
+        bool shown = driver.RunUntil(() =>
+        {
+            if (UiLocator.Locate(ResultButton) != null) return true;
+            foreach (var prompt in PromptButtons)
+                if (UiLocator.Locate(prompt) != null) driver.Click(prompt, 1f);
+            return false;
+        }, EndTimeoutSeconds);
+        return shown && driver.Click(ResultButton, 1f);
+    }
+
     /// <summary>Takes the result of a won level, or leaves a lost one, so the next level loads.</summary>
     bool Leave(AutoplayLevelResult result)
     {
@@ -170,7 +186,7 @@ public sealed class AutoplayRunner
             return true;
         }
         var entry = GameEntry.Inst!;
-        if (result.Won) return driver.Click(ResultButton, EndTimeoutSeconds);
+        if (result.Won) return TakeResult();
         // A level that never started or never ended is left the way the HUD's home button does.
         if (entry.IsPlaying || !driver.Click(LeaveButton, EndTimeoutSeconds)) app.GamePanel?.Close(false);
         return true;
