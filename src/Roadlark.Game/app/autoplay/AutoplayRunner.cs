@@ -25,6 +25,11 @@ public sealed class AutoplayRunner
     /// <summary>What stands over the result after a win and is closed first, as a person would:
     /// the rating prompt, and the stand-in interstitial's close.</summary>
     public static string[] PromptButtons { get; set; } = { "ReviewCloseBtn", "ContinueBtn" };
+    /// <summary>What the lobby may put over its start button, answered in this order: the
+    /// lottery (collect what was won, or close it), the daily gift.</summary>
+    public static string[] LobbyPromptButtons { get; set; } = { "TakeBtn", "LotteryCloseBtn", "DailyGiftCloseBtn" };
+    /// <summary>What may come up between the start press and the level: the level gift offer.</summary>
+    public static string[] StartPromptButtons { get; set; } = { "LevelGiftCloseBtn" };
 
     public float LobbyTimeoutSeconds { get; set; } = 60f;
     public float LevelTimeoutSeconds { get; set; } = 300f;
@@ -113,8 +118,10 @@ public sealed class AutoplayRunner
         var autoplayer = Autoplayers.For(id);
         if (autoplayer == null) return new(id, false, 0, 0, "no autoplayer");
 
-        if (!driver.Click(StartButton) || !driver.RunUntil(() => entry!.IsActiveAndEnabled, 10f))
-            return new(id, false, 0, 0, "the lobby did not start the level");
+        if (!ClearPrompts(LobbyPromptButtons, () => UiLocator.Locate(StartButton) != null)
+            || !driver.Click(StartButton)
+            || !ClearPrompts(StartPromptButtons, () => entry!.IsActiveAndEnabled))
+            return new(id, false, 0, 0, "the lobby did not start the level; shown: " + ShownButtons());
 
         float? endedAt = null;
         int coins = 0;
@@ -160,6 +167,24 @@ public sealed class AutoplayRunner
         }
         return null;
     }
+
+    /// <summary>The pressable buttons on top, for telling why a run got stuck.</summary>
+    static string ShownButtons()
+    {
+        var names = GameObject.FindObjectsOfType<Roadlark.Engine.UI.Button>()
+            .Select(b => b.GameObject.Name).Distinct().Where(n => UiLocator.Locate(n) != null);
+        return string.Join(", ", names);
+    }
+
+    /// <summary>Runs frames until <paramref name="ready"/> holds, pressing any of the prompt
+    /// buttons that is shown on top meanwhile, as a person would.</summary>
+    bool ClearPrompts(string[] prompts, Func<bool> ready) => driver.RunUntil(() =>
+    {
+        if (ready()) return true;
+        foreach (var prompt in prompts)
+            if (UiLocator.Locate(prompt) != null) { driver.Click(prompt, 1f); break; }
+        return false;
+    }, EndTimeoutSeconds);
 
     /// <summary>Waits for the result button, closing whatever prompt comes up over it first.</summary>
     bool TakeResult()
