@@ -1,0 +1,74 @@
+using System.Collections.Concurrent;
+using Roadlark.Engine;
+using Roadlark.Engine.Rendering;
+using Roadlark.Engine.Scenes;
+using Roadlark.Game.Progress;
+
+namespace Roadlark.Game.Shop;
+
+/// <summary>
+/// The pictures of the shop catalogue, made once per run: each entry's picture is drawn at
+/// once and registered as a picture resource under its "icon" and "iconBig" paths, so every
+/// panel finds one straight away. Where the host draws, the cars and skins are then rendered
+/// from their 3D models by the <see cref="IconStudio"/> into the same textures.
+/// </summary>
+public static class ShopIcons
+{
+    /// <summary>Draws and registers the pictures of the current catalogue on the pool, once per
+    /// catalogue; a pool made before the catalogue is asked again later.</summary>
+    public static void Prepare(ShopPool pool)
+    {
+        var shop = Catalogues.Shop;
+        if (shop == null || !pool.IsAlive()) return;
+        var studio = pool.GetComponent<IconStudio>() ?? pool.GameObject.AddComponent<IconStudio>();
+        if (studio.PreparedFor == shop) return;
+        studio.PreparedFor = shop;
+
+        var entries = new List<(string Key, ShopItemData Item, IconSubject Subject)>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var item in shop.Car.Concat(shop.CarSkin).Concat(shop.CarEffect).Concat(shop.Music))
+        {
+            string key = string.IsNullOrEmpty(item.icon) ? item.iconBig : item.icon;
+            if (string.IsNullOrEmpty(key) || !seen.Add(key)) continue;
+            entries.Add((key, item, IconSubject.Of(item, shop)));
+        }
+        // Pictures are drawn side by side, once per process; each run gets its own textures,
+        // since the studio later renders into them.
+        var pixels = new Color32[entries.Count][];
+        Parallel.For(0, entries.Count, i => pixels[i] = Drawn(entries[i].Item, entries[i].Subject));
+
+        var textures = new Dictionary<string, Texture>(StringComparer.Ordinal);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var texture = new Texture(IconArt.Size, IconArt.Size, "icon " + entries[i].Key);
+            Array.Copy(pixels[i], texture.Pixels, pixels[i].Length);
+            texture.Apply();
+            textures[entries[i].Key] = texture;
+            if (entries[i].Subject.CanRender) studio.Queue(entries[i].Subject, texture);
+        }
+        foreach (var item in shop.Car.Concat(shop.CarSkin).Concat(shop.CarEffect).Concat(shop.Music))
+        {
+            string key = string.IsNullOrEmpty(item.icon) ? item.iconBig : item.icon;
+            if (string.IsNullOrEmpty(key) || !textures.TryGetValue(key, out var texture)) continue;
+            if (!string.IsNullOrEmpty(item.icon)) Resources.Register(item.icon, texture);
+            if (!string.IsNullOrEmpty(item.iconBig)) Resources.Register(item.iconBig, texture);
+        }
+    }
+
+    static readonly ConcurrentDictionary<IconSubject, Color32[]> drawn = new();
+
+    static Color32[] Drawn(ShopItemData item, IconSubject subject)
+        => drawn.GetOrAdd(subject with { IsCoins = item.id == ShopData.DailyCoinsId, IsSkin = item.type == "CarSkin" }, Draw).ToArray();
+
+    static Color32[] Draw(IconSubject subject)
+    {
+        var canvas = IconArt.Backdrop();
+        if (subject.IsCoins) IconArt.Coins(canvas);
+        else if (subject.IsSkin) IconArt.Skin(canvas, subject.Paint);
+        else if (subject.CarModel != null) IconArt.Car(canvas, subject.CarModel, subject.Paint);
+        else if (subject.Effect != null) IconArt.Trail(canvas, subject.Effect);
+        else if (subject.Track != null) IconArt.Record(canvas, subject.Track, subject.TrackIndex);
+        else IconArt.Coins(canvas);
+        return canvas.ToTexture("icon").Pixels;
+    }
+}
