@@ -68,7 +68,8 @@ public partial class ShopPanel
 
         panel.GoldAni = FlyIn.Coins("GoldAni", root.Transform, CoinTarget, out var amount);
         panel.GetGoldNumsText = amount;
-        panel.UpdateUserData();
+        // Coin texts are filled when the panel is shown: reading the player record here, while the
+        // lobby template is built, would come before the catalogues it seeds itself from.
         return panel;
     }
 

@@ -17,10 +17,10 @@ public sealed class FlowFixture : ShellWorld
     public const string ShopJson = """
     {
       "Car": [
-        { "id": 1001, "price": 0, "Attached": 2001, "url": "Car1001", "type": "Car" },
-        { "id": 1002, "price": 400, "Attached": 2002, "url": "Car1002", "type": "Car" }
+        { "id": 1001, "price": 0, "Attached": 2001, "url": "Car/Hatchback", "type": "Car" },
+        { "id": 1002, "price": 400, "Attached": 2002, "url": "Car/Sedan", "type": "Car" }
       ],
-      "CarEffect": [ { "id": 3001, "price": 0, "url": "Trail3001", "type": "CarEffect" } ],
+      "CarEffect": [ { "id": 3001, "price": 0, "url": "Trail/Breeze", "type": "CarEffect" } ],
       "CarSkin": [
         { "id": 2001, "price": 0, "index": 0, "type": "CarSkin" },
         { "id": 2002, "price": 200, "index": 1, "type": "CarSkin" }

@@ -136,10 +136,10 @@ public sealed class GameEntryTests : IDisposable
         var old = new GameObject("Body", holder.Transform);
         old.Transform.LocalPosition = new Vector3(3, 0, 0);
         entry._CarBody = old.Transform;
-        var car = ShopPool.Inst.GetShopCar(null, "Car1001", 1)!;
+        var car = ShopPool.Inst.GetShopCar(null, "Car/Hatchback", 1)!;
         car.Transform.LocalScale = new Vector3(2, 2, 2);
         car.SetActive(false);
-        var trail = ShopPool.Inst.GetCarEffect("Trail3001", 99)!;
+        var trail = ShopPool.Inst.GetCarEffect("Trail/Breeze", 99)!;
 
         var copy = entry.SetBody(car, trail)!;
 
@@ -155,13 +155,13 @@ public sealed class GameEntryTests : IDisposable
         Assert.Same(copy.Transform, effect.Transform.Parent);
         Assert.Equal(new Vector3(0, 0, -1), effect.Transform.LocalPosition);
         Assert.NotNull(effect.GetComponent<ActiveEffBySpeed>());
-        Assert.Equal(99f, effect.GetComponent<TrailRenderer>()!.Time);
+        Assert.Equal(99f, effect.GetComponentInChildren<TrailRenderer>()!.Time);
     }
 
     [Fact]
     public void SetBodyWithoutASlotOrWithoutACarChangesNothing()
     {
-        var car = ShopPool.Inst.GetShopCar(null, "Car1001", 0)!;
+        var car = ShopPool.Inst.GetShopCar(null, "Car/Hatchback", 0)!;
         Assert.Null(entry.SetBody(car, null));
 
         var old = new GameObject("Body");

@@ -25,11 +25,11 @@ public sealed class LobbyCarTests : IDisposable
 
         Assert.Equal(2, Holder.ChildCount);
         var car = Holder.GetChild(0).GameObject;
-        Assert.Equal("Car1002", car.Name);
+        Assert.Equal("Car/Sedan", car.Name);
         Assert.Equal(Vector3.Zero, car.Transform.LocalPosition);
         Assert.Equal(ShopPool.Inst.Colors[1], car.GetComponent<SetCarColor>()!.rend!.Color);
         Assert.Equal(new Vector3(0, -0.35f, -1), Holder.GetChild(1).LocalPosition);
-        Assert.Contains("url:Car1002,index:1", f.LogLines);
+        Assert.Contains("url:Car/Sedan,index:1", f.LogLines);
 
         f.App.UpdateUseCar(false);
         Assert.Equal(1, Holder.ChildCount);
@@ -40,7 +40,7 @@ public sealed class LobbyCarTests : IDisposable
     {
         f.App.UpdateUseCar(false);
         var car = Holder.GetChild(0).GameObject;
-        f.App.hallPanel!.OpenShopPanel();
+        f.App.UnLoad();
         f.Step(3);
         Assert.True(car.IsAlive());
         Assert.NotEqual("FlowA_1", car.Scene!.Name);
@@ -62,7 +62,7 @@ public sealed class LobbyCarTests : IDisposable
 
         f.App.UpdateUseCar(false);
 
-        Assert.Equal("Car1001", Holder.GetChild(0).Name);
+        Assert.Equal("Car/Hatchback", Holder.GetChild(0).Name);
         Assert.Equal(1001, PlayerData.Instance.GetShopUse(ShopEnum.Car, 0));
 
         // The next level still gets the player's car.
