@@ -43,8 +43,7 @@ public static class Program
         var host = session.Host;
         if (options.Seed is int seed) Rng.Seed(seed);
 
-        GameBoot.Start(options);
-        var toolResult = GameBoot.RunTool(host, options, Console.Out);
+        var toolResult = GameBoot.Launch(host, options, Console.Out);
         if (toolResult is int code) return code;
 
         if (script != null)

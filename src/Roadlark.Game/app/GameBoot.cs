@@ -46,8 +46,20 @@ public static class GameBoot
         return SceneManager.LoadSceneAsync(SceneIds.Loading);
     }
 
+    /// <summary>What the executable does once its host is open: runs the tool the options ask
+    /// for, or starts the game to be played and gives null.</summary>
+    public static int? Launch(IHost host, LaunchOptions options, TextWriter output)
+    {
+        // A tool boots the game itself (into a folder of its own); booting here as well loaded
+        // the loading screen twice and left a second lobby over every level.
+        var toolResult = RunTool(host, options, output);
+        if (toolResult == null) Start(options);
+        return toolResult;
+    }
+
     /// <summary>Runs the tool the options ask for (--bench, --autoplay) in the host and gives its
-    /// exit status; null when they ask for neither and the game is to be played.</summary>
+    /// exit status; null when they ask for neither and the game is to be played. The tools
+    /// start the game themselves.</summary>
     public static int? RunTool(IHost host, LaunchOptions options, TextWriter output)
     {
         if (options.Bench || options.Autoplay != null) Services.Ads.AdSettings.Unattended = true;

@@ -1,3 +1,4 @@
+using Roadlark.Game.App;
 using Roadlark.Game.App.Autoplay;
 
 namespace Roadlark.Game.Tests.App;
@@ -46,6 +47,18 @@ public sealed class AutoplayTests : IDisposable
         Assert.Matches(@"FlowB_1\s+lost", Lines[2]);
         Assert.Matches(@"FlowC_1\s+won", Lines[3]);
         Assert.Equal("autoplay: 4 of 4 levels played, 3 won, 1 lost", Lines[^1]);
+    }
+
+    [Fact]
+    public void TheExecutablesLaunchOfAToolBootsTheGameOnceWithOneLobby()
+    {
+        // As the executable launches: a second boot left a second lobby over every level, whose
+        // buttons took the presses meant for the level under them.
+        int status = GameBoot.Launch(f.Host, f.Options with { Autoplay = 2 }, output) ?? -1;
+
+        Assert.Equal(0, status);
+        Assert.Equal(1, f.Count("【Load Hall】"));
+        Assert.Single(Roadlark.Engine.GameObject.FindObjectsOfType<GameApp>());
     }
 
     [Fact]
