@@ -62,10 +62,18 @@ public static class GameBoot
     /// start the game themselves.</summary>
     public static int? RunTool(IHost host, LaunchOptions options, TextWriter output)
     {
-        if (options.Bench || options.Autoplay != null) Services.Ads.AdSettings.Unattended = true;
-        if (options.Bench) return Bench.BenchRunner.Run(host, options, output);
-        if (options.Autoplay != null) return AutoplayRunner.Run(host, options, output);
-        return null;
+        if (!options.Bench && options.Autoplay == null) return null;
+        // Nobody is there to press an ad's buttons; only for the length of the tool's run.
+        bool before = Services.Ads.AdSettings.Unattended;
+        Services.Ads.AdSettings.Unattended = true;
+        try
+        {
+            return options.Bench ? Bench.BenchRunner.Run(host, options, output) : AutoplayRunner.Run(host, options, output);
+        }
+        finally
+        {
+            Services.Ads.AdSettings.Unattended = before;
+        }
     }
 
     static SceneOperation StartLevelAlone(string id)

@@ -1,5 +1,5 @@
 using Roadlark.Engine.Hosting;
-using Roadlark.Game.App.Autoplay;
+using Roadlark.Game.App;
 using Xunit.Abstractions;
 
 namespace Roadlark.Game.Tests.Catalogue;
@@ -20,7 +20,7 @@ public sealed class ShippedLevelsAutoplayTests(ITestOutputHelper log)
         {
             var host = new HeadlessHost(seed: 1);
             var options = new LaunchOptions { Headless = true, Autoplay = -1, DataDir = dir, Seed = 1 };
-            int status = AutoplayRunner.Run(host, options, output);
+            int status = GameBoot.RunTool(host, options, output) ?? -1;
             log.WriteLine(output.ToString());
             var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
             Assert.DoesNotContain(lines, l => l.Contains(" lost ", StringComparison.Ordinal));
