@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadlark.Engine;
 using Roadlark.Engine.Rendering;
+using Roadlark.Game.Content.Pictures;
 
 namespace Roadlark.Game.Content.Effects;
 
@@ -8,49 +9,27 @@ namespace Roadlark.Game.Content.Effects;
 /// inside) and the box outside which it is surely empty, so a fill only visits that box.</summary>
 public readonly record struct Sdf(Func<Vector2, float> Distance, Vector2 Min, Vector2 Max)
 {
+    // The distances are the shared painting shapes; an Sdf adds the box they live in.
     public static Sdf Circle(Vector2 c, float r)
-        => new(p => Vector2.Distance(p, c) - r, c - new Vector2(r), c + new Vector2(r));
+        => new(Shapes.Circle(c, r).Invoke, c - new Vector2(r), c + new Vector2(r));
 
     public static Sdf Ring(Vector2 c, float r, float width)
-        => new(p => MathF.Abs(Vector2.Distance(p, c) - r) - width * 0.5f, c - new Vector2(r + width), c + new Vector2(r + width));
+        => new(Shapes.Ring(c, r, width).Invoke, c - new Vector2(r + width), c + new Vector2(r + width));
 
     /// <summary>A box by its centre and half size, corners rounded.</summary>
     public static Sdf Box(Vector2 c, Vector2 half, float radius = 0)
-        => new(p =>
-        {
-            var q = Vector2.Abs(p - c) - half + new Vector2(radius);
-            return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0) - radius;
-        }, c - half, c + half);
+        => new(Shapes.Box(c, half, radius).Invoke, c - half, c + half);
 
     /// <summary>A line with round ends.</summary>
     public static Sdf Capsule(Vector2 a, Vector2 b, float r)
-        => new(p =>
-        {
-            var pa = p - a; var ba = b - a;
-            float h = Math.Clamp(Vector2.Dot(pa, ba) / MathF.Max(1e-6f, Vector2.Dot(ba, ba)), 0, 1);
-            return (pa - ba * h).Length() - r;
-        }, Vector2.Min(a, b) - new Vector2(r), Vector2.Max(a, b) + new Vector2(r));
+        => new(Shapes.Capsule(a, b, r).Invoke, Vector2.Min(a, b) - new Vector2(r), Vector2.Max(a, b) + new Vector2(r));
 
     /// <summary>Any simple polygon.</summary>
     public static Sdf Polygon(params Vector2[] v)
     {
         var min = v[0]; var max = v[0];
         foreach (var q in v) { min = Vector2.Min(min, q); max = Vector2.Max(max, q); }
-        return new(p =>
-        {
-            float d = Vector2.DistanceSquared(p, v[0]);
-            float s = 1;
-            for (int i = 0, j = v.Length - 1; i < v.Length; j = i, i++)
-            {
-                var e = v[j] - v[i];
-                var w = p - v[i];
-                var b = w - e * Math.Clamp(Vector2.Dot(w, e) / MathF.Max(1e-6f, Vector2.Dot(e, e)), 0, 1);
-                d = MathF.Min(d, Vector2.Dot(b, b));
-                bool c1 = p.Y >= v[i].Y, c2 = p.Y < v[j].Y, c3 = e.X * w.Y > e.Y * w.X;
-                if ((c1 && c2 && c3) || (!c1 && !c2 && !c3)) s = -s;
-            }
-            return s * MathF.Sqrt(d);
-        }, min, max);
+        return new(Shapes.Polygon(v).Invoke, min, max);
     }
 
     /// <summary>A star, its first point up.</summary>
@@ -108,14 +87,13 @@ public readonly record struct Sdf(Func<Vector2, float> Distance, Vector2 Min, Ve
 /// </summary>
 public sealed class SpriteCanvas
 {
-    readonly float[] r, g, b, a;
+    readonly CoverageBuffer pixels;
 
     public SpriteCanvas(int width, int height)
     {
         Width = width;
         Height = height;
-        int n = width * height;
-        r = new float[n]; g = new float[n]; b = new float[n]; a = new float[n];
+        pixels = new CoverageBuffer(width, height);
     }
 
     public int Width { get; }
@@ -132,7 +110,7 @@ public sealed class SpriteCanvas
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
                 float cover = Math.Clamp(0.5f - shape.Distance(p), 0f, 1f);
-                if (cover > 0) Blend(y * Width + x, color(p), cover);
+                if (cover > 0) pixels.Blend(y * Width + x, color(p), cover);
             }
         return this;
     }
@@ -151,29 +129,9 @@ public sealed class SpriteCanvas
         return Fill(shape, fill);
     }
 
-    void Blend(int i, Color c, float cover)
-    {
-        float sa = c.A * cover;
-        float da = a[i];
-        float oa = sa + da * (1 - sa);
-        if (oa <= 0) return;
-        r[i] = (c.R * sa + r[i] * da * (1 - sa)) / oa;
-        g[i] = (c.G * sa + g[i] * da * (1 - sa)) / oa;
-        b[i] = (c.B * sa + b[i] * da * (1 - sa)) / oa;
-        a[i] = oa;
-    }
-
     /// <summary>Writes the pixels into a texture of the same size (a new one when none is given).</summary>
     public Texture ToTexture(string name, Texture? into = null)
-    {
-        var tex = into != null && into.Width == Width && into.Height == Height ? into : new Texture(Width, Height, name);
-        for (int i = 0; i < a.Length; i++)
-            tex.Pixels[i] = new Color32(B(r[i]), B(g[i]), B(b[i]), B(a[i]));
-        tex.Apply();
-        return tex;
-    }
-
-    static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+        => pixels.WriteTo(into != null && into.Width == Width && into.Height == Height ? into : new Texture(Width, Height, name));
 
     /// <summary>A vertical blend from one colour at y0 to another at y1.</summary>
     public static Func<Vector2, Color> Vertical(Color top, Color bottom, float y0, float y1)

@@ -2,7 +2,8 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Roadlark.Engine;
 using Roadlark.Engine.Rendering;
-using static Roadlark.Game.Ui.Widgets.Shapes;
+using Roadlark.Game.Content.Pictures;
+using static Roadlark.Game.Content.Pictures.Shapes;
 
 namespace Roadlark.Game.Ui.Widgets;
 
