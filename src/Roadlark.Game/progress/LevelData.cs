@@ -50,27 +50,10 @@ public sealed partial class LevelData
     /// <summary>Loads the shipped catalogue from the assets; throws <see cref="CatalogueException"/>
     /// naming the file when it is missing or holds no valid level.</summary>
     public static LevelData Load(string assetPath = AssetPath)
-    {
-        var asset = Resources.Load<TextAsset>(assetPath)
-            ?? throw new CatalogueException($"{assetPath}: the level catalogue file was not found");
-        return CreateFromJSON(asset.Text, assetPath);
-    }
+        => CreateFromJSON(CatalogueFile.Text(assetPath, "level catalogue"), assetPath);
 
     public static bool TryLoad(string assetPath, out LevelData? data, out string error)
-    {
-        try
-        {
-            data = Load(assetPath);
-            error = "";
-            return true;
-        }
-        catch (CatalogueException ex)
-        {
-            data = null;
-            error = ex.Message;
-            return false;
-        }
-    }
+        => CatalogueFile.TryLoad(() => Load(assetPath), out data, out error);
 
     public int Count => levels.Count;
 

@@ -34,27 +34,10 @@ public sealed class ShopData
     }
 
     public static ShopData Load(string assetPath = AssetPath)
-    {
-        var asset = Resources.Load<TextAsset>(assetPath)
-            ?? throw new CatalogueException($"{assetPath}: the shop catalogue file was not found");
-        return CreateFromJSON(asset.Text, assetPath);
-    }
+        => CreateFromJSON(CatalogueFile.Text(assetPath, "shop catalogue"), assetPath);
 
     public static bool TryLoad(string assetPath, out ShopData? data, out string error)
-    {
-        try
-        {
-            data = Load(assetPath);
-            error = "";
-            return true;
-        }
-        catch (CatalogueException ex)
-        {
-            data = null;
-            error = ex.Message;
-            return false;
-        }
-    }
+        => CatalogueFile.TryLoad(() => Load(assetPath), out data, out error);
 
     /// <summary>The catalogue list of a kind.</summary>
     public List<ShopItemData> GetList(ShopEnum kind) => kind switch
