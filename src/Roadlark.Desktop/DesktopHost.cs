@@ -38,6 +38,7 @@ public sealed class DesktopHost : IHost, IDisposable
             return;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(Math.Max(1, this.options.TargetFps));
         if (this.options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -55,6 +56,8 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <summary>False when the window could not be opened or has been closed.</summary>
     public bool IsOpen { get; private set; }
     public int FramesRun { get; private set; }
+    /// <summary>Shows the game's version in the window's title once the settings are read.</summary>
+    public void SetTitle(string title) { if (IsOpen) Raylib.SetWindowTitle(title); }
     /// <summary>Ask to close: the next <see cref="RunFrame"/> returns false.</summary>
     public void RequestClose() => closeRequested = true;
 

@@ -23,6 +23,7 @@ public static class Program
         }
         if (options.Help) { Console.WriteLine(LaunchOptions.Usage); return 0; }
         if (options.ExportSoundsDir != null) return SoundExportTool.Run(options.ExportSoundsDir);
+        if (options.ExportIconsDir != null) return IconExportTool.Run(options.ExportIconsDir);
 
         IReadOnlyList<ScriptStep>? script = null;
         if (options.ScriptFile != null)
@@ -44,6 +45,7 @@ public static class Program
         if (options.Seed is int seed) Rng.Seed(seed);
 
         var toolResult = GameBoot.Launch(host, options, Console.Out);
+        (host as DesktopHost)?.SetTitle(WindowIcon.Title(VersionStyle.Current.FullVersion));
         if (toolResult is int code) return code;
 
         if (script != null)

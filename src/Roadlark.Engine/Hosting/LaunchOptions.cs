@@ -18,6 +18,7 @@ public sealed record LaunchOptions
     public int? Autoplay { get; init; }
     public bool Bench { get; init; }
     public string? ExportSoundsDir { get; init; }
+    public string? ExportIconsDir { get; init; }
     public bool Help { get; init; }
 
     public const string Usage =
@@ -34,6 +35,7 @@ public sealed record LaunchOptions
         "  --autoplay <n|all>       play n levels (or every level of the catalogue) by themselves; exit 0 only if all are won\n" +
         "  --bench                  measure start-up, level loads and frame times, print a table and exit\n" +
         "  --export-sounds <dir>    write every sound effect as a WAV file named after its id and exit\n" +
+        "  --export-icons <dir>     write the game's icon (PNG sizes, Windows icon, Linux desktop entry) and exit\n" +
         "  --help                   show this text";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -68,6 +70,7 @@ public sealed record LaunchOptions
                 "--autoplay" => o with { Autoplay = i + 1 < args.Count && args[i + 1] == "all" ? SkipAll(ref i) : IntValue(1) },
                 "--bench" => o with { Bench = true },
                 "--export-sounds" => o with { ExportSoundsDir = Value() },
+                "--export-icons" => o with { ExportIconsDir = Value() },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new LaunchOptionsException($"Unknown option \"{a}\""),
             };
