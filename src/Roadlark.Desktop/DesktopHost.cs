@@ -19,6 +19,7 @@ public sealed class DesktopHost : IHost, IDisposable
     readonly DesktopHostOptions options;
     Vector2 lastMouse = new(float.NaN);
     bool closeRequested;
+    bool hadFocus;
     bool disposed;
 
     public DesktopHost(DesktopHostOptions? options = null)
@@ -28,7 +29,9 @@ public sealed class DesktopHost : IHost, IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint;
         if (this.options.Antialias) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(1, this.options.Width), Math.Max(1, this.options.Height), this.options.Title);
+        var remembered = this.options.PlacementFile != null ? WindowPlacement.Load(this.options.PlacementFile) : null;
+        int width = remembered?.Width ?? this.options.Width, height = remembered?.Height ?? this.options.Height;
+        Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), this.options.Title);
         IsOpen = Raylib.IsWindowReady();
         Runtime = Runtime.Reset(() => IsOpen ? Raylib.GetTime() : 0);
         World = new WorldRenderer();
@@ -41,7 +44,8 @@ public sealed class DesktopHost : IHost, IDisposable
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(Math.Max(1, this.options.TargetFps));
-        if (this.options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        RestorePlace(remembered);
+        if (this.options.Fullscreen || remembered?.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
         Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         World.Load();
         UiRenderer.Load();
@@ -60,6 +64,35 @@ public sealed class DesktopHost : IHost, IDisposable
     public void SetTitle(string title) { if (IsOpen) Raylib.SetWindowTitle(title); }
     /// <summary>Ask to close: the next <see cref="RunFrame"/> returns false.</summary>
     public void RequestClose() => closeRequested = true;
+
+    WindowPlacement? windowed;
+
+    void RestorePlace(WindowPlacement? remembered)
+    {
+        if (remembered == null) return;
+        var monitors = new List<WindowPlacement.Monitor>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        if (remembered.IsReachableOn(monitors)) Raylib.SetWindowPosition(remembered.X, remembered.Y);
+        else Log.Info("The remembered window place is off every monitor; the window opens at its default place");
+    }
+
+    /// <summary>The window's place while it is not full screen, so leaving full screen next run
+    /// comes back to the same window.</summary>
+    void TrackPlace()
+    {
+        if (options.PlacementFile == null) return;
+        bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (!full)
+        {
+            var at = Raylib.GetWindowPosition();
+            windowed = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        }
+        else if (windowed != null) windowed = windowed with { Fullscreen = true };
+    }
 
     void StartAudio()
     {
@@ -85,13 +118,19 @@ public sealed class DesktopHost : IHost, IDisposable
         if (Raylib.WindowShouldClose()) { IsOpen = false; return false; }
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // A game on a phone pauses when the player switches away; here, when the window loses
+        // the focus it had (a display with no window manager may never give it: no pause then).
+        bool focused = Raylib.IsWindowFocused();
+        hadFocus |= focused;
+        Runtime.SetPaused(hadFocus && !focused);
         FeedInput();
         float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
         Raylib.BeginDrawing();
         Runtime.Frame(dt);
         Raylib.EndDrawing();
         FramesRun++;
-        return !closeRequested;
+        TrackPlace();
+        return !closeRequested && !Runtime.QuitRequested;
     }
 
     void FeedInput()
@@ -139,6 +178,7 @@ public sealed class DesktopHost : IHost, IDisposable
         if (!Raylib.IsWindowReady()) return;
         try { Runtime.Quit(); } catch (Exception ex) { Log.Error("Quitting the game failed", ex); }
         try { Runtime.Audio.Shutdown(); } catch (Exception ex) { Log.Error("Closing the sound output failed", ex); }
+        if (options.PlacementFile != null) windowed?.Save(options.PlacementFile);
         UiRenderer.Unload();
         World.Dispose();
         Raylib.CloseWindow();

@@ -17,4 +17,7 @@ public sealed record DesktopHostOptions
     /// <summary>Makes the sound output once the window is open; by default the Raylib device
     /// (which stays silent, after one log line, where there is no device).</summary>
     public Func<IAudioBackend>? AudioBackend { get; init; }
+    /// <summary>Where the window's place, size and full-screen state are remembered between runs;
+    /// none for runs that must open the same everywhere (scripts, screenshots, tools).</summary>
+    public string? PlacementFile { get; init; }
 }

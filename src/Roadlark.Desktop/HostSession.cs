@@ -20,7 +20,10 @@ sealed class HostSession : IDisposable
     public static HostSession? Open(LaunchOptions options)
     {
         if (options.Headless) return new HostSession(new HeadlessHost(seed: options.Seed), null);
-        var window = new DesktopHost(new DesktopHostOptions { Fullscreen = options.Fullscreen });
+        // Only a run that is played remembers its window; scripts and tools open the same everywhere.
+        bool played = options.ScriptFile == null && options.Frames == null && options.Autoplay == null && !options.Bench;
+        string? placement = played ? WindowPlacement.PathIn(options.DataDir ?? Roadlark.Engine.Storage.KeyValueStore.DefaultDataDirectory) : null;
+        var window = new DesktopHost(new DesktopHostOptions { Fullscreen = options.Fullscreen, PlacementFile = placement });
         if (window.IsOpen) return new HostSession(window, window);
         window.Dispose();
         Console.Error.WriteLine("No window could be opened (is a display available?). Use --headless to run without one.");

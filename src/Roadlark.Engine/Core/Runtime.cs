@@ -59,8 +59,23 @@ public sealed class Runtime
     /// <summary>Tells every live behaviour that the application is quitting.</summary>
     public void Quit() => Lifecycle.Broadcast("quit", b => b.CallApplicationQuit());
 
-    /// <summary>Tells every live behaviour that the application was paused or resumed.</summary>
-    public void SetPaused(bool paused) => Lifecycle.Broadcast("pause", b => b.CallApplicationPause(paused));
+    /// <summary>Tells every live behaviour that the application was paused or resumed (the window
+    /// lost or got back the focus). Repeats of the same state are not passed on.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == ApplicationPaused) return;
+        ApplicationPaused = paused;
+        Lifecycle.Broadcast("pause", b => b.CallApplicationPause(paused));
+    }
+
+    /// <summary>Whether the application is paused (the window is not in front).</summary>
+    public bool ApplicationPaused { get; private set; }
+
+    /// <summary>The game asks to end the run (a player who said yes to quitting); hosts stop
+    /// after the frame in which it is asked.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    public bool QuitRequested { get; private set; }
 
     /// <summary>Runs one frame of the given real length in seconds.</summary>
     public void Frame(float unscaledDt)

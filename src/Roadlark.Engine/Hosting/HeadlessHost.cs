@@ -30,7 +30,7 @@ public sealed class HeadlessHost : IHost
         if (closeRequested) return false;
         Runtime.Frame(FrameLength);
         FramesRun++;
-        return !closeRequested;
+        return !closeRequested && !Runtime.QuitRequested;
     }
 
     public void RunFrames(int n)

@@ -25,6 +25,7 @@ public static class GameBoot
         AnalyticsSinks.Open(dataDir);
         // A new run reads the player record afresh and builds its catalogues again.
         PlayerData.ForgetForNewRun();
+        LevelPause.Clear();
         Catalogues.Level = null;
         Catalogues.Shop = null;
 

@@ -46,6 +46,10 @@ public static class HallTemplate
         app.GamePanel = GamePanel.Build(canvas, out var goldTxt);
         app.GamePanel.GameObject.SetActive(false);
         app.GoldTxt = goldTxt;
+        var keys = root.AddComponent<Ui.Keys.KeyRouter>();
+        keys.Pause = Ui.Keys.PausePanel.Build(canvas);
+        keys.Quit = Ui.Keys.QuitPrompt.Build(canvas);
+        root.AddComponent<Ui.Keys.FocusPause>();
         Toast.Build(canvas);
 
         app.TransitionCanvas = BuildTransition(root.Transform);

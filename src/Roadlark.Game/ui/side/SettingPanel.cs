@@ -104,6 +104,8 @@ public class SettingPanel : BasePanel
         panel.TalkBtn = UiKit.Candy("TalkBtn", card.Transform, "Chat", UiStyle.GreenCandy, new Vector2(360, 140), Icons.Chat, 54);
         panel.TalkBtn.GetComponent<RectTransform>()!.Place(UiKit.Centre, new Vector2(195, -250), new Vector2(360, 140));
 
+        var keys = UiKit.Label("Keys", card.Transform, Keys.KeyTargets.Legend, UiStyle.Small, UiStyle.PlumSoft);
+        keys.RectTransform.Place(UiKit.Bottom, new Vector2(0, 120), new Vector2(820, 60));
         var version = UiKit.Label("Version", card.Transform, "Roadlark 3D  v" + Roadlark.Game.App.VersionStyle.Current.FullVersion, UiStyle.Small, UiStyle.Grey);
         version.RectTransform.Place(UiKit.Bottom, new Vector2(0, 50), new Vector2(600, 60));
         // No label of its own: it is a spot of the card, found by those who know.
