@@ -33,6 +33,7 @@ public sealed class KeyMapTests : IDisposable
     [Theory]
     [InlineData("SettingBtn", "SettingCloseBtn")]
     [InlineData("ShopBtn", "BackBtn")]
+    [InlineData("GiftBtn", "DailyGiftCloseBtn")]
     public void Escape_backs_out_of_a_panel_opened_from_the_lobby(string open, string shownUntilBack)
     {
         w.Boot();
