@@ -43,6 +43,7 @@ public sealed partial class LevelData
             string why = parsed.Problems.Count > 0 ? string.Join("; ", parsed.Problems) : "the text is empty";
             throw new CatalogueException($"{source}: field \"{LevelField}\" holds no valid level ({why})");
         }
+        foreach (var p in parsed.Problems) Log.Warn($"{source}: field \"{LevelField}\": {p}; skipped");
         data.Apply(parsed);
         return data;
     }
