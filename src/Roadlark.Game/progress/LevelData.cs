@@ -33,7 +33,7 @@ public sealed partial class LevelData
     {
         LevelData data;
         try { data = JsonRecords.FromJson<LevelData>(json); }
-        catch (JsonRecordException ex) { throw new CatalogueException($"{source}: not a level catalogue: {ex.Message}", ex); }
+        catch (JsonRecordException ex) { throw CatalogueFile.Unreadable(source, "level catalogue", ex); }
         data.level ??= "";
         data.iosLevel ??= "";
         data.source = source;

@@ -48,9 +48,7 @@ public static class SlideLevels
         try { data = JsonRecords.FromJson<SlideLevelFile>(json ?? ""); }
         catch (JsonRecordException ex)
         {
-            // The serializer knows where it stopped ("$.cars[2].size"); that is the field.
-            string field = ex.InnerException is System.Text.Json.JsonException { Path: { Length: > 1 } path } ? path.TrimStart('$', '.') : "(file)";
-            throw new SlideLevelException(source, field, ex.Message, ex);
+            throw new SlideLevelException(source, ex.Field ?? "(file)", ex.Message, ex);
         }
         return new Checker(data, source, variant).Check();
     }
