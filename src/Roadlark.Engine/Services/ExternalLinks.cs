@@ -3,7 +3,8 @@ namespace Roadlark.Engine.Services;
 /// <summary>
 /// Opens links outside the game: https pages and mailto addresses only. Anything else (http,
 /// file, javascript, relative or empty) is refused with a log line, because a link may come
-/// from a remote catalogue.
+/// from a remote catalogue. A mail link is one checked address and at most a subject: other
+/// headers (attach, cc, body, …) could make the mail program send what the player never meant.
 /// </summary>
 public static class ExternalLinks
 {
@@ -33,10 +34,17 @@ public static class ExternalLinks
         }
     }
 
-    /// <summary>A mailto link with the subject percent-escaped.</summary>
+    /// <summary>A mailto link to a checked address with the subject percent-escaped; empty,
+    /// with a log line, when the address is not a plain mail address.</summary>
     public static string Mailto(string address, string subject = "")
     {
-        string link = "mailto:" + (address ?? "").Trim();
+        string to = (address ?? "").Trim();
+        if (!MailAddress.IsValid(to))
+        {
+            Log.Warn($"Refused to make a mail link to \"{to}\": it is not a mail address");
+            return "";
+        }
+        string link = "mailto:" + to;
         return string.IsNullOrEmpty(subject) ? link : link + "?subject=" + Uri.EscapeDataString(subject);
     }
 
@@ -56,7 +64,8 @@ public static class ExternalLinks
         }
         else if (uri.Scheme == Uri.UriSchemeMailto)
         {
-            if (!url.Contains('@')) { why = "it has no address"; return false; }
+            if (!CheckMailto(url, out safe, out why)) return false;
+            return true;
         }
         else
         {
@@ -65,6 +74,52 @@ public static class ExternalLinks
         }
         safe = uri.AbsoluteUri;
         why = "";
+        return true;
+    }
+
+    /// <summary>"mailto:" + one address + optionally "?subject=" + a percent-escaped text.</summary>
+    static bool CheckMailto(string url, out string safe, out string why)
+    {
+        safe = "";
+        string rest = url[(url.IndexOf(':') + 1)..];
+        int q = rest.IndexOf('?');
+        string address = q < 0 ? rest : rest[..q];
+        if (!MailAddress.IsValid(address)) { why = "its address is not one plain mail address"; return false; }
+        safe = "mailto:" + address;
+        if (q < 0) { why = ""; return true; }
+
+        string query = rest[(q + 1)..];
+        const string subjectKey = "subject=";
+        if (!query.StartsWith(subjectKey, StringComparison.OrdinalIgnoreCase) || query.Contains('&'))
+        {
+            safe = "";
+            why = "a mail link may carry a subject and nothing else";
+            return false;
+        }
+        string subject = query[subjectKey.Length..];
+        if (!IsPercentEscaped(subject))
+        {
+            safe = "";
+            why = "its subject is not percent-escaped";
+            return false;
+        }
+        safe += "?subject=" + subject;
+        why = "";
+        return true;
+    }
+
+    static bool IsPercentEscaped(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c == '%')
+            {
+                if (i + 2 >= text.Length || !Uri.IsHexDigit(text[i + 1]) || !Uri.IsHexDigit(text[i + 2])) return false;
+                i += 2;
+            }
+            else if (!(char.IsAsciiLetterOrDigit(c) || c is '-' or '.' or '_' or '~')) return false;
+        }
         return true;
     }
 }

@@ -6,10 +6,15 @@ namespace Roadlark.Engine.Storage;
 /// at once, durably (see <see cref="PrefsFile"/>). A key holds one kind of value: writing an
 /// int over a string replaces it, and reading the other kind gives the default. When the disk
 /// refuses a write the store logs once, keeps the value in memory and writes it with the next
-/// change or <see cref="Save"/>. Nothing here throws.
+/// change or <see cref="Save"/>. A key or value over its size limit is refused with a log
+/// line, so one runaway value cannot make every later save fail. Nothing here throws.
 /// </summary>
 public static class KeyValueStore
 {
+    /// <summary>The longest value taken, in characters; the player record is a few kilobytes.</summary>
+    public const int MaxValueLength = 256 * 1024;
+    public const int MaxKeyLength = 256;
+
     static readonly object gate = new();
     static Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     static PrefsFile? file;
@@ -28,7 +33,9 @@ public static class KeyValueStore
 
     /// <summary>Loads prefs.json from the directory (creating it if needed) and keeps it there
     /// from now on. What was held in memory before is replaced by what the file holds.</summary>
-    public static void Open(string dataDir)
+    public static void Open(string dataDir) => Open(dataDir, null);
+
+    internal static void Open(string dataDir, IStoreDisk? disk)
     {
         if (string.IsNullOrWhiteSpace(dataDir))
         {
@@ -37,7 +44,7 @@ public static class KeyValueStore
         }
         lock (gate)
         {
-            file = new PrefsFile(Path.GetFullPath(dataDir));
+            file = new PrefsFile(Path.GetFullPath(dataDir), disk);
             values = file.Load();
             unsaved = false;
             // A store that refuses writes from the start has already said why.
@@ -76,13 +83,13 @@ public static class KeyValueStore
 
     public static void SetString(string key, string value)
     {
-        if (!IsStorable(key, "key") || !IsStorable(value, $"value of \"{key}\"")) return;
+        if (!IsStorable(key, "key", MaxKeyLength) || !IsStorable(value, $"value of \"{key}\"", MaxValueLength)) return;
         Put(key, StoredValue.Of(value));
     }
 
     public static void SetInt(string key, int value)
     {
-        if (!IsStorable(key, "key")) return;
+        if (!IsStorable(key, "key", MaxKeyLength)) return;
         Put(key, StoredValue.Of(value));
     }
 
@@ -117,7 +124,15 @@ public static class KeyValueStore
     static void Persist()
     {
         if (file == null) return;
-        if (file.TryWrite(PrefsJson.Encode(values), out var error))
+        bool written;
+        string error;
+        try { written = file.TryWrite(PrefsJson.Encode(values), out error); }
+        catch (Exception ex)
+        {
+            written = false;
+            error = ex.Message;
+        }
+        if (written)
         {
             if (writeFailureLogged) Log.Info($"Preferences: {file.MainPath} is written again");
             unsaved = false;
@@ -131,11 +146,16 @@ public static class KeyValueStore
     }
 
     /// <summary>Null and text with a broken surrogate pair cannot round-trip through the file.</summary>
-    static bool IsStorable(string? text, string what)
+    static bool IsStorable(string? text, string what, int maxLength)
     {
         if (text == null)
         {
             Log.Warn($"KeyValueStore: a null {what} was not stored");
+            return false;
+        }
+        if (text.Length > maxLength)
+        {
+            Log.Warn($"KeyValueStore: the {(what == "key" ? "key \"" + text[..32] + "…\"" : what)} is {text.Length} characters long, over the limit of {maxLength}; not stored");
             return false;
         }
         for (int i = 0; i < text.Length; i++)

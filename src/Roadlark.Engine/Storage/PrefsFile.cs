@@ -4,17 +4,23 @@ using Roadlark.Engine.Services;
 namespace Roadlark.Engine.Storage;
 
 /// <summary>
-/// The store's file on disk and its safety net. A write goes to a temp file that is flushed to
-/// disk, the current file becomes the backup, and the temp file is renamed into place, so at
-/// every instant either the new or the previous good copy is whole on disk. An unreadable file
-/// is moved aside, never overwritten, and the backup takes its place.
+/// The store's file on disk and its safety net. A write copies the current file to the backup,
+/// writes the new text to a temp file flushed to disk, and renames that over the main file in
+/// one atomic step (then flushes the directory), so the main file is whole at every instant and
+/// a temp file, while it exists, is at least as new. At start a temp file that reads whole is
+/// the newest complete save and takes the main file's place; one that does not was cut short
+/// and is dropped. An unreadable main file is moved aside, never overwritten, and the backup
+/// takes its place.
 /// </summary>
 internal sealed class PrefsFile
 {
     public const string FileName = "prefs.json";
 
-    public PrefsFile(string directory)
+    readonly IStoreDisk disk;
+
+    public PrefsFile(string directory, IStoreDisk? disk = null)
     {
+        this.disk = disk ?? SystemStoreDisk.Instance;
         Directory = directory;
         MainPath = Path.Combine(directory, FileName);
         BackupPath = MainPath + ".bak";
@@ -33,7 +39,7 @@ internal sealed class PrefsFile
     /// <summary>Reads what is stored, recovering from crashes and damage. Never throws.</summary>
     public Dictionary<string, StoredValue> Load()
     {
-        try { System.IO.Directory.CreateDirectory(Directory); }
+        try { disk.CreateDirectory(Directory); }
         catch (Exception ex)
         {
             WriteBlocked = $"the data directory {Directory} cannot be created ({ex.Message})";
@@ -41,9 +47,9 @@ internal sealed class PrefsFile
             return Empty();
         }
 
-        DiscardUnfinishedWrite();
+        TakeFinishedWrite();
 
-        if (!File.Exists(MainPath)) return LoadBackupInstead($"{FileName} was missing", mainWasMissing: true);
+        if (!disk.FileExists(MainPath)) return LoadBackupInstead($"{FileName} was missing", mainWasMissing: true);
 
         if (!TryReadBytes(MainPath, out var bytes, out var readError))
         {
@@ -73,12 +79,9 @@ internal sealed class PrefsFile
         if (WriteBlocked != null) { error = WriteBlocked; return false; }
         try
         {
-            WriteFlushed(TempPath, bytes);
-            // The old file becomes the backup by rename, which is atomic; if we die right after,
-            // the next start finds no main file and takes the backup, the last good state.
-            if (File.Exists(MainPath)) File.Move(MainPath, BackupPath, overwrite: true);
-            File.Move(TempPath, MainPath, overwrite: false);
-            return true;
+            // By copy, so the main file never leaves its name, not even for an instant.
+            if (disk.FileExists(MainPath)) disk.WriteFlushed(BackupPath, disk.ReadAll(MainPath));
+            disk.WriteFlushed(TempPath, bytes);
         }
         catch (Exception ex)
         {
@@ -86,11 +89,23 @@ internal sealed class PrefsFile
             TryDelete(TempPath);
             return false;
         }
+        try
+        {
+            disk.Replace(TempPath, MainPath);
+        }
+        catch (Exception ex)
+        {
+            // The temp file is whole and newest; left in place, the next start takes it.
+            error = ex.Message;
+            return false;
+        }
+        TryFlushDirectory();
+        return true;
     }
 
     Dictionary<string, StoredValue> LoadBackupInstead(string why, bool mainWasMissing)
     {
-        if (!File.Exists(BackupPath))
+        if (!disk.FileExists(BackupPath))
         {
             // No main file and no backup is simply a first start.
             if (!mainWasMissing) Log.Warn($"Preferences: {why}; there is no backup, starting empty");
@@ -121,8 +136,9 @@ internal sealed class PrefsFile
     {
         try
         {
-            WriteFlushed(TempPath, backupBytes);
-            File.Move(TempPath, MainPath, overwrite: false);
+            disk.WriteFlushed(TempPath, backupBytes);
+            disk.Replace(TempPath, MainPath);
+            TryFlushDirectory();
         }
         catch (Exception ex)
         {
@@ -132,23 +148,52 @@ internal sealed class PrefsFile
         }
     }
 
-    void DiscardUnfinishedWrite()
+    /// <summary>A temp file is written whole before it is renamed, so one that reads whole is
+    /// the newest complete save (a kill came between its flush and its rename) and one that does
+    /// not was cut short.</summary>
+    void TakeFinishedWrite()
     {
-        if (!File.Exists(TempPath)) return;
-        // A temp file is only ever trusted after its rename; one left behind was cut short.
-        if (TryDelete(TempPath)) Log.Info($"Preferences: discarded an unfinished write ({Path.GetFileName(TempPath)})");
+        if (!disk.FileExists(TempPath)) return;
+        if (!TryReadBytes(TempPath, out var bytes, out var readError))
+        {
+            Log.Warn($"Preferences: an unfinished write ({Path.GetFileName(TempPath)}) cannot be read ({readError}); left in place");
+            return;
+        }
+        if (PrefsJson.Decode(bytes, out _) == null)
+        {
+            if (TryDelete(TempPath)) Log.Info($"Preferences: discarded an unfinished write ({Path.GetFileName(TempPath)})");
+            return;
+        }
+        try
+        {
+            if (disk.FileExists(MainPath))
+            {
+                // What we cannot read we must not write over; the main file's own check says why.
+                if (!TryReadBytes(MainPath, out var current, out _)) return;
+                if (PrefsJson.Decode(current, out _) != null) disk.WriteFlushed(BackupPath, current);
+                else if (MoveAside(MainPath) == null) return;
+            }
+            disk.Replace(TempPath, MainPath);
+            TryFlushDirectory();
+            Log.Info($"Preferences: took the finished write {Path.GetFileName(TempPath)}, newer than {FileName}");
+        }
+        catch (Exception ex)
+        {
+            Log.Warn($"Preferences: could not put the finished write {Path.GetFileName(TempPath)} in place ({ex.Message})");
+        }
     }
 
     /// <summary>Renames a damaged file to a timestamped name beside it; the new path, or null.</summary>
-    static string? MoveAside(string path)
+    string? MoveAside(string path)
     {
         string stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string target = $"{path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(target) || System.IO.Directory.Exists(target); n++)
+        for (int n = 2; disk.FileExists(target) || System.IO.Directory.Exists(target); n++)
             target = $"{path}.corrupt-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}";
         try
         {
-            File.Move(path, target);
+            disk.Move(path, target);
+            TryFlushDirectory();
             return target;
         }
         catch (Exception ex)
@@ -158,18 +203,11 @@ internal sealed class PrefsFile
         }
     }
 
-    static void WriteFlushed(string path, byte[] bytes)
-    {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
-    }
-
-    static bool TryReadBytes(string path, out byte[] bytes, out string error)
+    bool TryReadBytes(string path, out byte[] bytes, out string error)
     {
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = disk.ReadAll(path);
             error = "";
             return true;
         }
@@ -181,10 +219,16 @@ internal sealed class PrefsFile
         }
     }
 
-    static bool TryDelete(string path)
+    bool TryDelete(string path)
     {
-        try { File.Delete(path); return true; }
+        try { disk.Delete(path); return true; }
         catch { return false; }
+    }
+
+    void TryFlushDirectory()
+    {
+        try { disk.FlushDirectory(Directory); }
+        catch (Exception ex) { Log.Once("prefs-dirsync-failed", LogLevel.Warning, $"Preferences: flushing {Directory} failed ({ex.Message})"); }
     }
 
     static Dictionary<string, StoredValue> Empty() => new(StringComparer.Ordinal);

@@ -5,11 +5,16 @@ namespace Roadlark.Game.Progress;
 /// <summary>
 /// Reads a catalogue text: entries "name:count" joined by ",". A name becomes part of a scene
 /// path and a key of the record's string maps, so only letters, digits, "_" and "-" are taken;
-/// a count is a decimal number of at least 1; a name is taken once. Anything after a second ":"
-/// in an entry is ignored.
+/// a count is a decimal number from 1 to <see cref="MaxVariants"/>; a name is taken once. Anything
+/// after a second ":" in an entry is ignored. Names, counts and the number of levels are bounded,
+/// so no catalogue (a fetched one least of all) can make the level ids run away.
 /// </summary>
 internal sealed class LevelCatalogueText
 {
+    public const int MaxVariants = 999;
+    public const int MaxLevels = 999;
+    public const int MaxNameLength = 64;
+
     public readonly List<string> Levels = new();
     public readonly Dictionary<string, int> Counts = new(StringComparer.Ordinal);
     public readonly List<string> Problems = new();
@@ -30,12 +35,18 @@ internal sealed class LevelCatalogueText
             if (parts.Length < 2) { result.Problems.Add($"{where} has no \":\""); continue; }
             string name = parts[0];
             if (!IsSafeName(name)) { result.Problems.Add($"{where}: the name must be letters, digits, \"_\" or \"-\""); continue; }
-            if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count < 1)
+            if (name.Length > MaxNameLength) { result.Problems.Add($"{where}: the name is longer than {MaxNameLength} characters"); continue; }
+            if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count < 1 || count > MaxVariants)
             {
-                result.Problems.Add($"{where}: the count must be a whole number of at least 1");
+                result.Problems.Add($"{where}: the count must be a whole number from 1 to {MaxVariants}");
                 continue;
             }
             if (result.Counts.ContainsKey(name)) { result.Problems.Add($"{where}: \"{name}\" is listed already"); continue; }
+            if (result.Levels.Count == MaxLevels)
+            {
+                result.Problems.Add($"{where} and every entry after it: a catalogue holds at most {MaxLevels} levels");
+                break;
+            }
             result.Counts[name] = count;
             result.Levels.Add(name);
         }

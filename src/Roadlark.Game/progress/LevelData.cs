@@ -33,7 +33,7 @@ public sealed partial class LevelData
     {
         LevelData data;
         try { data = JsonRecords.FromJson<LevelData>(json); }
-        catch (JsonRecordException ex) { throw new CatalogueException($"{source}: not a level catalogue: {ex.Message}", ex); }
+        catch (JsonRecordException ex) { throw CatalogueFile.Unreadable(source, "level catalogue", ex); }
         data.level ??= "";
         data.iosLevel ??= "";
         data.source = source;
@@ -43,6 +43,7 @@ public sealed partial class LevelData
             string why = parsed.Problems.Count > 0 ? string.Join("; ", parsed.Problems) : "the text is empty";
             throw new CatalogueException($"{source}: field \"{LevelField}\" holds no valid level ({why})");
         }
+        foreach (var p in parsed.Problems) Log.Warn($"{source}: field \"{LevelField}\": {p}; skipped");
         data.Apply(parsed);
         return data;
     }

@@ -33,6 +33,15 @@ public sealed partial class PlayInfo
     public string dailyGift = "";
     public int giftId;
     public string dailyGold = "";
+    /// <summary>The list position of the first entry of <see cref="playlevels"/>, which holds
+    /// only a window of the play list (see the scheduler); 0 in records from before the window.</summary>
+    public int playlevelsFrom;
+
+    /// <summary>The highest level number kept: far past anything played, and far enough from
+    /// the int limit that counting on from it cannot wrap.</summary>
+    public const int MaxLevelIndex = 999_999;
+    /// <summary>Coins saturate here; a reward added on top of it cannot wrap past the int limit.</summary>
+    public const int MaxGold = 999_999_999;
 
     // Run by a scheduler step that must be kept at once (taking a level from the play list).
     [JsonIgnore] internal Action? saveNow;
@@ -94,10 +103,18 @@ public sealed partial class PlayInfo
         lastLevel ??= "";
         dailyGift ??= "";
         dailyGold ??= "";
-        if (levelIndex < 1)
+        if (levelIndex < 1 || levelIndex > MaxLevelIndex)
         {
-            Log.Warn($"PlayInfo: levelIndex {levelIndex.ToString(CultureInfo.InvariantCulture)} is out of range; set to 1");
-            levelIndex = 1;
+            int within = Math.Clamp(levelIndex, 1, MaxLevelIndex);
+            Log.Warn($"PlayInfo: levelIndex {levelIndex.ToString(CultureInfo.InvariantCulture)} is out of range; set to {within.ToString(CultureInfo.InvariantCulture)}");
+            levelIndex = within;
         }
+        if (gold < 0 || gold > MaxGold)
+        {
+            int within = Math.Clamp(gold, 0, MaxGold);
+            Log.Warn($"PlayInfo: gold {gold.ToString(CultureInfo.InvariantCulture)} is out of range; set to {within.ToString(CultureInfo.InvariantCulture)}");
+            gold = within;
+        }
+        RepairPlayList();
     }
 }

@@ -3,22 +3,27 @@ namespace Roadlark.Game.Progress;
 /// <summary>The record's values; every setter stores and then saves.</summary>
 public sealed partial class PlayerData
 {
-    /// <summary>The level to play next. Reaching level 6, 11, 16, … earns a lottery gift first.</summary>
+    /// <summary>The level to play next, from 1 up to <see cref="PlayInfo.MaxLevelIndex"/>, where it
+    /// stops. Reaching level 6, 11, 16, … earns a lottery gift first.</summary>
     public int LevelIndex
     {
         get => playInfo.levelIndex;
         set
         {
-            if (value >= 2 && (value - 1) % 5 == 0) GiftNums += 1;
-            playInfo.levelIndex = value;
+            int within = Math.Clamp(value, 1, PlayInfo.MaxLevelIndex);
+            // Standing at the ceiling is not reaching a new level.
+            if (within == value && value >= 2 && (value - 1) % 5 == 0) GiftNums += 1;
+            playInfo.levelIndex = within;
             Save();
         }
     }
 
+    /// <summary>Coins, from 0 up to <see cref="PlayInfo.MaxGold"/>, where they saturate. The
+    /// ceiling sits far enough below the int limit that "Gold += reward" cannot wrap first.</summary>
     public int Gold
     {
         get => playInfo.gold;
-        set { playInfo.gold = value; Save(); }
+        set { playInfo.gold = Math.Clamp(value, 0, PlayInfo.MaxGold); Save(); }
     }
 
     public int MusicPlayNums

@@ -13,6 +13,11 @@ public sealed class ShopData
     public const string AssetPath = "catalogues/ShopConfig";
     /// <summary>The id of the shop's daily free-coin entry; it also means "nothing found" in draws.</summary>
     public const int DailyCoinsId = -1;
+    /// <summary>Entries per kind; a shop is a few dozen.</summary>
+    public const int MaxEntries = 4096;
+    public const int MaxTextLength = 256;
+    /// <summary>Skin colour and music clip indexes; −1 means none.</summary>
+    public const int MaxIndex = 999;
 
     // Declaration order is the order of the JSON keys.
     public List<ShopItemData> Car = new();
@@ -28,7 +33,7 @@ public sealed class ShopData
     {
         ShopData data;
         try { data = JsonRecords.FromJson<ShopData>(json); }
-        catch (JsonRecordException ex) { throw new CatalogueException($"{source}: not a shop catalogue: {ex.Message}", ex); }
+        catch (JsonRecordException ex) { throw CatalogueFile.Unreadable(source, "shop catalogue", ex); }
         data.Check(source);
         return data;
     }
@@ -76,11 +81,14 @@ public sealed class ShopData
         foreach (var (field, list) in Lists())
         {
             if (list == null) continue;
+            if (list.Count > MaxEntries)
+                throw new CatalogueException($"{source}: field \"{field}\" holds {list.Count} entries, more than {MaxEntries}");
             for (int i = 0; i < list.Count; i++)
             {
                 string where = $"{source}: field \"{field}\"[{i}]";
                 var e = list[i] ?? throw new CatalogueException($"{where} is null, not an entry");
                 e.Normalise();
+                CheckEntry(e, where);
                 total++;
                 // Draws answer −1 for "nothing found", so the coin entry must never be drawable.
                 if (e.id == DailyCoinsId && e.type != ShopItemData.GiftType)
@@ -99,6 +107,16 @@ public sealed class ShopData
         WarnMissing(source, "CarSkin", CarSkin, 2001);
         WarnMissing(source, "CarEffect", CarEffect, 3001);
         WarnMissing(source, "Music", Music, 4001);
+    }
+
+    // A negative price pays the player for buying; an index far out of range points at nothing.
+    static void CheckEntry(ShopItemData e, string where)
+    {
+        CatalogueException Bad(string field, string why) => new($"{where}.{field} {why}");
+        if (e.price < 0 || e.price > PlayInfo.MaxGold) throw Bad("price", $"must be between 0 and {PlayInfo.MaxGold}, not {e.price}");
+        if (e.index < -1 || e.index > MaxIndex) throw Bad("index", $"must be between -1 and {MaxIndex}, not {e.index}");
+        foreach (var (name, text) in new[] { ("url", e.url), ("icon", e.icon), ("iconBig", e.iconBig), ("type", e.type) })
+            if (text.Length > MaxTextLength) throw Bad(name, $"is {text.Length} characters long, more than {MaxTextLength}");
     }
 
     IEnumerable<(string, List<ShopItemData>?)> Lists()

@@ -91,6 +91,23 @@ public class KeyValueStoreTests
     }
 
     [Fact]
+    public void A_value_or_key_over_the_size_limit_is_refused_with_a_log_line_and_later_saves_go_on()
+    {
+        using var f = new StoreFolder();
+        KeyValueStore.SetString("PlayInfo", "kept");
+        KeyValueStore.SetString("PlayInfo", new string('x', KeyValueStore.MaxValueLength + 1));
+        KeyValueStore.SetString(new string('k', KeyValueStore.MaxKeyLength + 1), "v");
+        KeyValueStore.SetInt(new string('k', KeyValueStore.MaxKeyLength + 1), 1);
+        KeyValueStore.SetString("other", new string('y', KeyValueStore.MaxValueLength));
+
+        Assert.Equal(3, f.LogCount("over the limit"));
+        Assert.False(KeyValueStore.HasUnsavedChanges);
+        f.Reopen();
+        Assert.Equal("kept", KeyValueStore.GetString("PlayInfo"));
+        Assert.Equal(KeyValueStore.MaxValueLength, KeyValueStore.GetString("other").Length);
+    }
+
+    [Fact]
     public void A_first_start_is_quiet_and_makes_the_directory()
     {
         using var f = new StoreFolder();

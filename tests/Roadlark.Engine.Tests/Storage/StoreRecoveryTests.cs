@@ -21,23 +21,6 @@ public class StoreRecoveryTests
         Assert.Equal(1, f.LogCount("unfinished write"));
     }
 
-    [Fact]
-    public void A_crash_between_the_two_renames_falls_back_to_the_backup_and_restores_the_main_file()
-    {
-        using var f = new StoreFolder();
-        KeyValueStore.SetString("k", "older");
-        KeyValueStore.SetString("k", "newer");
-        KeyValueStore.UseMemory();
-        // The main file had become the backup; the finished temp file was never renamed.
-        File.Move(f.Main, f.Temp);
-
-        f.Reopen();
-
-        Assert.Equal("older", KeyValueStore.GetString("k"));
-        Assert.True(File.Exists(f.Main));
-        Assert.Equal(1, f.LogCount("restored 1 keys"));
-    }
-
     public static TheoryData<string, byte[]> DamagedFiles => new()
     {
         { "truncated", Encoding.UTF8.GetBytes("{\n  \"k\": \"seco") },

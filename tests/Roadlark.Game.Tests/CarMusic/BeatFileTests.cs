@@ -28,11 +28,20 @@ public class BeatFileTests
     [InlineData("1\nInfinity", "line 2: \"Infinity\" is not a time")]
     [InlineData("2\n1", "line 2: 1 comes before the time above it")]
     [InlineData("-0.5\n1", "line 1: -0.5 is before the start")]
+    [InlineData("1\n1e38", "line 2: 1e38 is past 3600 s")]
+    [InlineData("1\n3600.5", "line 2: 3600.5 is past 3600 s")]
     public void A_file_that_cannot_be_played_names_itself_and_its_line(string text, string why)
     {
         var ex = Assert.Throws<BeatFileException>(() => BeatFile.Parse(text, "Music/Broken"));
         Assert.Contains("\"Music/Broken\"", ex.Message);
         Assert.Contains(why, ex.Message);
+    }
+
+    [Fact]
+    public void A_map_with_more_beats_than_a_track_holds_is_refused_at_the_first_one_too_many()
+    {
+        var ex = Assert.Throws<BeatFileException>(() => BeatFile.Parse(string.Concat(Enumerable.Repeat("1\n", BeatFile.MaxBeats + 5)), "Music/Endless"));
+        Assert.Equal("line " + (BeatFile.MaxBeats + 1), ex.Field);
     }
 
     [Fact]

@@ -46,6 +46,24 @@ public class LevelFieldsTests
         Assert.Equal(new System.Numerics.Vector3(x, y, z), p);
     }
 
+    [Theory]
+    [InlineData("16777217", 16777217)]
+    [InlineData("2147483647", int.MaxValue)]
+    [InlineData("-2147483648", int.MinValue)]
+    public void Whole_numbers_read_exactly_up_to_the_int_limits(string written, int expected)
+        => Assert.Equal(expected, LevelFields.Read("f.json", "{\"n\":" + written + "}", r => r.Int("n", int.MinValue, int.MaxValue)));
+
+    [Theory]
+    [InlineData("2147483648")]
+    [InlineData("-2147483649")]
+    [InlineData("1e10")]
+    public void Whole_numbers_past_the_int_limits_are_out_of_range(string written)
+    {
+        var ex = Assert.Throws<LevelFileException>(() => LevelFields.Read("f.json", "{\"n\":" + written + "}", r => r.Int("n", int.MinValue, int.MaxValue)));
+        Assert.Equal("n", ex.Field);
+        Assert.Contains("must be between", ex.Message);
+    }
+
     [Fact]
     public void Choice_lists_what_is_allowed()
     {

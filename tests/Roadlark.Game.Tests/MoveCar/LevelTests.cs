@@ -85,6 +85,9 @@ public sealed class LevelTests
     [InlineData("{ \"mapSize\": 3, \"gridSize\": 0, \"cars\": [] }", "gridSize: 0 must be a positive size")]
     [InlineData("{ \"mapSize\": 3, \"gridSize\": 2.5, \"cars\": [] }", "cars: the lot has no cars")]
     [InlineData("{ \"mapSize\": 3, \"gridSize\": 2.5, \"cars\": [ ", "Cannot read")]
+    [InlineData("{ \"mapSize\": 3, \"gridSize\": 2.5, \"cars\": [ 5 ] }", "cars[0]: Cannot read")]
+    [InlineData("{ \"mapSize\": \"3\", \"gridSize\": 2.5, \"cars\": [] }", "mapSize: Cannot read")]
+    [InlineData("{ \"mapSize\": 3, \"gridSize\": 2.5, \"cars\": { } }", "cars: Cannot read")]
     public void ABrokenLotNamesTheFileAndTheField(string json, string why)
     {
         var ex = Assert.Throws<SlideLevelException>(() => SlideLevels.Parse(json, "levels/MoveCar_7.json", SlideVariant.Drag));
@@ -111,6 +114,7 @@ public sealed class LevelTests
         "cars[1].name: \"Drive\" is used by another car")]
     [InlineData("{ \"name\": \"Drive\", \"size\": 2, \"col\": 0, \"row\": 2, \"yaw\": 270, \"model\": \"Car/Sports\" }",
         "cars[0].yaw: the drive car must face +x (90), towards the exit, not 270")]
+    [InlineData(Drive + ", null", "cars[1]: must not be null")]
     public void ABadCarIsReportedByItsField(string cars, string why)
     {
         var ex = Assert.Throws<SlideLevelException>(() => SlideLevels.Parse(Lot(cars), "levels/MoveCar_7.json", SlideVariant.Drag));
@@ -119,6 +123,8 @@ public sealed class LevelTests
 
     [Theory]
     [InlineData(", \"blocks\": [ { \"col\": 1, \"row\": 2 } ]", "blocks[0]: a block overlaps car \"Drive\" on cell (1, 2)")]
+    [InlineData(", \"blocks\": [ { \"col\": 5, \"row\": 5 }, null ]", "blocks[1]: must not be null")]
+    [InlineData(", \"guide\": [ null ]", "guide[0]: must not be null")]
     [InlineData(", \"blocks\": [ { \"col\": 3, \"row\": 6 } ]", "blocks[0].row: 6 is outside 0..5")]
     [InlineData(", \"blocks\": [ { \"col\": 3, \"row\": 3, \"kind\": \"fountain\" } ]", "blocks[0].kind: \"fountain\" is not one of planter, cones, pillar")]
     [InlineData(", \"guide\": [ { \"car\": \"Nobody\", \"col\": 0, \"row\": 0 } ]", "guide[0].car: no car is called \"Nobody\"")]

@@ -11,7 +11,7 @@ public class PlayInfoJsonTests
         "levelIndex", "gold", "musicPlayNums", "guideNames", "shopItems", "playlevels", "shopUsed",
         "effectSound", "vibrate", "musicContinuous", "musicPerfects", "levelWeights", "levelIndexData",
         "levelLikeData", "currLevel", "lastLevel", "curAccumulate", "openReview", "giftNums",
-        "dailyGift", "giftId", "dailyGold",
+        "dailyGift", "giftId", "dailyGold", "playlevelsFrom",
     };
 
     [Fact]

@@ -56,6 +56,9 @@ public class ShopDataTests
     [InlineData("not json", "catalogues/Shop: ")]
     [InlineData("{\"Car\":[{\"id\":\"x\"}]}", "$.Car[0].id")]
     [InlineData("{\"Car\":[null]}", "field \"Car\"[0]")]
+    [InlineData("{\"Car\":[{\"id\":1002,\"price\":-400,\"type\":\"Car\"}]}", "field \"Car\"[0].price must be between 0 and")]
+    [InlineData("{\"Music\":[{\"id\":4002,\"index\":2147483647,\"type\":\"Music\"}]}", "field \"Music\"[0].index must be between -1 and 999")]
+    [InlineData("{\"Car\":[{\"id\":1002,\"price\":\"free\"}]}", "field \"Car[0].price\": not a shop catalogue")]
     [InlineData("{}", "holds no entry")]
     [InlineData("{\"Car\":[{\"id\":-1,\"type\":\"Car\"}]}", "field \"Car\"[0]: the daily coin entry")]
     public void A_catalogue_the_game_cannot_use_is_refused_naming_the_file_and_field(string json, string fragment)

@@ -36,6 +36,7 @@ public sealed class LevelFields
     public static T Read<T>(string file, string json, Func<LevelFields, T> read)
     {
         JsonDocument doc;
+        if (json == null) throw new LevelFileException(file, "(file)", "is empty");
         try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 32 }); }
         catch (JsonException ex) { throw new LevelFileException(file, "(file)", "is not valid JSON: " + ex.Message); }
         using (doc)
@@ -196,11 +197,17 @@ public sealed class LevelFields
         return (float)d;
     }
 
+    // Through double, not float: a float holds every int only up to 2^24, and int.MaxValue
+    // as a float is 2^31, which does not fit back into an int.
     int CheckInt(string field, JsonElement v, int min, int max)
     {
-        float f = CheckNumber(field, v, min, max);
-        if (f != MathF.Floor(f)) throw Error(field, $"must be a whole number, not {F(f)}");
-        return (int)f;
+        string path = FieldPath(field);
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double d) || !double.IsFinite(d))
+            throw new LevelFileException(File, path, $"must be a number, not {Shown(v)}");
+        if (d != Math.Floor(d)) throw new LevelFileException(File, path, $"must be a whole number, not {F(d)}");
+        if (d < min || d > max)
+            throw new LevelFileException(File, path, $"must be between {F(min)} and {F(max)}, not {F(d)}");
+        return (int)d;
     }
 
     string CheckText(string field, JsonElement v) => CheckTextAt(FieldPath(field), v);

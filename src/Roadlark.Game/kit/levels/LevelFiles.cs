@@ -21,6 +21,23 @@ public static class LevelFiles
 
     public static string FileName(string levelName, int variant) => ResourcePath(levelName, variant) + ".json";
 
+    /// <summary>The variant number in a level file's name ("levels/Drift_3.json" gives 3), or 0
+    /// when the name carries none.</summary>
+    public static int VariantOf(string file)
+    {
+        string name = System.IO.Path.GetFileNameWithoutExtension(file ?? "");
+        int cut = name.LastIndexOf('_');
+        return cut >= 0 && int.TryParse(name.AsSpan(cut + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= MaxVariants ? n : 0;
+    }
+
+    /// <summary>The level name in a level file's name ("levels/Drift_3.json" gives "Drift").</summary>
+    public static string LevelNameOf(string file)
+    {
+        string name = System.IO.Path.GetFileNameWithoutExtension(file ?? "");
+        int cut = name.LastIndexOf('_');
+        return cut > 0 ? name[..cut] : name;
+    }
+
     public static bool Exists(string levelName, int variant) => Resources.AssetFile(FileName(levelName, variant)) != null;
 
     /// <summary>The variants whose files are shipped, in order from 1 to the first gap.</summary>

@@ -37,7 +37,7 @@ public static class DriftLevelFile
     public static DriftLevel Parse(string file, string json, int variant)
     {
         JsonDocument doc;
-        try { doc = JsonDocument.Parse(json); }
+        try { doc = JsonDocument.Parse(json ?? ""); }
         catch (JsonException ex) { throw new DriftLevelException(file, "(file)", "is not valid JSON: " + ex.Message); }
         using (doc)
         {
@@ -60,8 +60,8 @@ public static class DriftLevelFile
                 AllTime = reader.OptionalNumber("allTime", 0, 600, 0),
                 Sky = reader.OptionalColor("sky", Color.Hex("#8fd8ff")),
                 Water = reader.OptionalColor("water", Color.Hex("#3cb7d4")),
-                Seed = (int)reader.OptionalNumber("seed", 0, 1_000_000, 1),
-                Award = (int)reader.OptionalNumber("award", 0, 1000, DriftLevel.DefaultAward),
+                Seed = reader.OptionalWhole("seed", 0, 1_000_000, 1),
+                Award = reader.OptionalWhole("award", 0, 1000, DriftLevel.DefaultAward),
             };
         }
     }
@@ -81,6 +81,14 @@ public static class DriftLevelFile
 
         public float OptionalNumber(string field, float min, float max, float fallback)
             => root.TryGetProperty(field, out var value) ? Check(field, value, min, max) : fallback;
+
+        public int OptionalWhole(string field, int min, int max, int fallback)
+        {
+            if (!root.TryGetProperty(field, out var value)) return fallback;
+            float v = Check(field, value, min, max);
+            if (v != MathF.Floor(v)) throw new DriftLevelException(file, field, $"must be a whole number, not {F(v)}");
+            return (int)v;
+        }
 
         float Check(string field, JsonElement value, float min, float max)
         {

@@ -3,6 +3,7 @@ using Roadlark.Engine;
 using Roadlark.Engine.Scenes;
 using Roadlark.Game.App;
 using Roadlark.Game.App.Autoplay;
+using Roadlark.Game.Kit.Levels;
 using Roadlark.Game.Road;
 
 namespace Roadlark.Game.Minigames.Drift;
@@ -36,6 +37,7 @@ public static class DriftScenes
             SceneRegistry.Register(SceneIds.PathOf(SceneId(variant)), scene => DriftScene.Build(scene, DriftLevelFile.Load(variant)));
         }
         Autoplayers.Register(LevelName, () => new DriftAutoplayer());
+        LevelFiles.RegisterReader(LevelName, (file, json) => DriftLevelFile.Parse(file, json, LevelFiles.VariantOf(file)));
     }
 }
 

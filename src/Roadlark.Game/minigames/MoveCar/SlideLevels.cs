@@ -3,13 +3,15 @@ using Roadlark.Engine.Scenes;
 using Roadlark.Engine.Storage;
 using Roadlark.Game.Content.Cars;
 using Roadlark.Game.Content.Palette;
+using Roadlark.Game.Kit.Levels;
 
 namespace Roadlark.Game.Minigames.SlideOut;
 
 /// <summary>A lot file that cannot be played; the message names the file and the field.</summary>
-public sealed class SlideLevelException : Exception
+public sealed class SlideLevelException : LevelFileException
 {
-    public SlideLevelException(string message, Exception? inner = null) : base(message, inner) { }
+    public SlideLevelException(string file, string field, string problem, Exception? inner = null)
+        : base(file, field, problem, $"{file}: {field}: {problem}", inner) { }
 }
 
 /// <summary>
@@ -23,6 +25,8 @@ public static class SlideLevels
     /// <summary>The largest lot the scenes are laid out for.</summary>
     public const int MaxMapSize = 5;
     public static readonly string[] BlockKinds = { "planter", "cones", "pillar" };
+    /// <summary>A tutorial is a few steps; more is a broken file.</summary>
+    public const int MaxGuideSteps = 64;
 
     /// <summary>The asset path of a level id's lot, e.g. "levels/MoveCar_3.json".</summary>
     public static string FileOf(string levelId) => Folder + levelId + ".json";
@@ -34,15 +38,18 @@ public static class SlideLevels
     public static SlideLayout Load(string levelId, SlideVariant variant)
     {
         string file = FileOf(levelId);
-        var text = Resources.Load<TextAsset>(file) ?? throw new SlideLevelException($"{file}: the file is missing");
+        var text = Resources.Load<TextAsset>(file) ?? throw new SlideLevelException(file, "(file)", "the file is missing");
         return Parse(text.Text, file, variant);
     }
 
     public static SlideLayout Parse(string json, string source, SlideVariant variant)
     {
         SlideLevelFile data;
-        try { data = JsonRecords.FromJson<SlideLevelFile>(json); }
-        catch (JsonRecordException ex) { throw new SlideLevelException($"{source}: {ex.Message}", ex); }
+        try { data = JsonRecords.FromJson<SlideLevelFile>(json ?? ""); }
+        catch (JsonRecordException ex)
+        {
+            throw new SlideLevelException(source, ex.Field ?? "(file)", ex.Message, ex);
+        }
         return new Checker(data, source, variant).Check();
     }
 
@@ -62,7 +69,23 @@ public static class SlideLevels
             this.variant = variant;
         }
 
-        SlideLevelException Fail(string field, string why) => new($"{source}: {field}: {why}");
+        SlideLevelException Fail(string field, string why) => new(source, field, why);
+
+        /// <summary>Every entry of a list, none of them null, and no more than the lot can hold.</summary>
+        List<T> Entries<T>(List<T> list, string field, int max) where T : class
+        {
+            if (list.Count > max) throw Fail(field, $"{list.Count} entries, more than the {max} this lot can hold");
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] == null) throw Fail($"{field}[{i}]", "must not be null");
+            return list;
+        }
+
+        string Text(string value, string field)
+        {
+            if (value.Length > LevelFields.MaxTextLength)
+                throw Fail(field, $"is {value.Length} characters long, more than {LevelFields.MaxTextLength}");
+            return value;
+        }
 
         static string Num(double v) => v.ToString(CultureInfo.InvariantCulture);
 
@@ -84,13 +107,16 @@ public static class SlideLevels
             if (data.cars.Count == 0) throw Fail("cars", "the lot has no cars");
 
             var cars = new List<LayoutCar>();
-            for (int i = 0; i < data.cars.Count; i++) cars.Add(CheckCar(data.cars[i], $"cars[{i}]", cars));
+            var carEntries = Entries(data.cars, "cars", n * n);
+            for (int i = 0; i < carEntries.Count; i++) cars.Add(CheckCar(carEntries[i], $"cars[{i}]", cars));
             var blocks = new List<LayoutBlock>();
-            for (int i = 0; i < data.blocks.Count; i++) blocks.Add(CheckBlock(data.blocks[i], $"blocks[{i}]"));
+            var blockEntries = Entries(data.blocks, "blocks", n * n);
+            for (int i = 0; i < blockEntries.Count; i++) blocks.Add(CheckBlock(blockEntries[i], $"blocks[{i}]"));
 
             int drive = CheckDriveCar(cars);
             var guide = new List<LayoutGuide>();
-            for (int i = 0; i < data.guide.Count; i++) guide.Add(CheckGuide(data.guide[i], $"guide[{i}]", cars, drive));
+            var steps = Entries(data.guide, "guide", MaxGuideSteps);
+            for (int i = 0; i < steps.Count; i++) guide.Add(CheckGuide(steps[i], $"guide[{i}]", cars, drive));
             int par = double.IsNaN(data.par) ? -1 : Whole(data.par, "par", 0, 1000);
             return new SlideLayout(source, variant, mapSize, (float)data.gridSize, cars, blocks, drive, guide, par);
         }
@@ -98,6 +124,9 @@ public static class SlideLevels
         LayoutCar CheckCar(SlideLevelFile.CarEntry c, string field, List<LayoutCar> before)
         {
             if (string.IsNullOrWhiteSpace(c.name)) throw Fail(field + ".name", "missing");
+            Text(c.name, field + ".name");
+            Text(c.model, field + ".model");
+            Text(c.skin, field + ".skin");
             if (before.Any(b => b.Name == c.name)) throw Fail(field + ".name", $"\"{c.name}\" is used by another car");
             int size = Whole(c.size, field + ".size", 1, n);
             int yaw = Whole(c.yaw, field + ".yaw", 0, 359);
@@ -122,7 +151,7 @@ public static class SlideLevels
         {
             int col = Whole(b.col, field + ".col", 0, n - 1);
             int row = Whole(b.row, field + ".row", 0, n - 1);
-            if (!BlockKinds.Contains(b.kind)) throw Fail(field + ".kind", $"\"{b.kind}\" is not one of {string.Join(", ", BlockKinds)}");
+            if (!BlockKinds.Contains(Text(b.kind, field + ".kind"))) throw Fail(field + ".kind", $"\"{b.kind}\" is not one of {string.Join(", ", BlockKinds)}");
             Take((col, row), "a block", field);
             return new LayoutBlock(col, row, b.kind);
         }
@@ -142,6 +171,7 @@ public static class SlideLevels
                 return -1;
             }
             if (string.IsNullOrEmpty(data.driveCar)) throw Fail("driveCar", "missing");
+            Text(data.driveCar, "driveCar");
             int index = cars.FindIndex(c => c.Name == data.driveCar);
             if (index < 0) throw Fail("driveCar", $"no car is called \"{data.driveCar}\"");
             if (cars[index].Yaw != 90)
@@ -151,6 +181,8 @@ public static class SlideLevels
 
         LayoutGuide CheckGuide(SlideLevelFile.GuideEntry g, string field, List<LayoutCar> cars, int drive)
         {
+            Text(g.car, field + ".car");
+            Text(g.dir, field + ".dir");
             int index = cars.FindIndex(c => c.Name == g.car);
             if (index < 0) throw Fail(field + ".car", $"no car is called \"{g.car}\"");
             if (index == drive) throw Fail(field + ".car", "the drive car cannot be moved by hand");

@@ -1,5 +1,6 @@
 using Roadlark.Engine;
 using Roadlark.Engine.Scenes;
+using Roadlark.Engine.Services;
 using Roadlark.Engine.Storage;
 
 namespace Roadlark.Game.Ui;
@@ -36,8 +37,7 @@ public sealed class SupportSettings
         return record;
     }
 
-    /// <summary>The mail link with the product name as its subject, escaped.</summary>
-    public string MailLink => string.IsNullOrWhiteSpace(email)
-        ? ""
-        : string.Format(System.Globalization.CultureInfo.InvariantCulture, MailPattern, email.Trim(), Uri.EscapeDataString(productName));
+    /// <summary>The mail link with the product name as its subject, escaped; empty (the button
+    /// off) when the address is not a plain mail address.</summary>
+    public string MailLink => string.IsNullOrWhiteSpace(email) ? "" : ExternalLinks.Mailto(email, productName);
 }
