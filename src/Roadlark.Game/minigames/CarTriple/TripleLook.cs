@@ -16,7 +16,7 @@ public static class TripleLook
     /// <summary>How long a car is drawn inside its one-unit cell.</summary>
     public const float CarLength = 0.84f;
     public const float ButtonSize = 0.78f;
-    static Mesh? pad, arrow, stand;
+    static Mesh? pad, arrow, stand, chevron;
 
     public static GameObject Template(TripleKind kind, Transform parent)
     {
@@ -27,8 +27,20 @@ public static class TripleLook
         var size = LotProps.CarSize(kind.Model);
         float fit = MathF.Min(CarLength / size.Z, 0.62f / size.X);
         holder.Transform.LocalScale = new Vector3(fit);
+        // A chevron on the ground ahead of the car says at a glance which way it will drive.
+        var heading = LotProps.Mesh("Heading", chevron ??= ChevronMesh(), go.Transform);
+        heading.Transform.LocalPosition = new Vector3(0, 0.02f, CarLength / 2 + 0.03f);
         go.SetActive(false);
         return go;
+    }
+
+    static Mesh ChevronMesh()
+    {
+        var b = new MeshBuilder();
+        var white = GameColors.Paper.WithAlpha(1);
+        b.Add(Mesh.Box(1), new Vector3(-0.05f, 0, -0.02f), new Vector3(0, 45, 0), new Vector3(0.05f, 0.01f, 0.15f), white, PaintSlot.Fixed);
+        b.Add(Mesh.Box(1), new Vector3(0.05f, 0, -0.02f), new Vector3(0, -45, 0), new Vector3(0.05f, 0.01f, 0.15f), white, PaintSlot.Fixed);
+        return b.Build("heading chevron");
     }
 
     /// <summary>A button on one side of the lot: the collider object is named by its row or

@@ -70,7 +70,7 @@ public static class TripleScene
 
         if (level.Guide) game.GuideObj = Guide(root.Transform, n);
 
-        game.mCamera = LotCamera.Create(new Vector3(2, 0, 2.75f), n + 2.8f, n + 4.6f);
+        game.mCamera = LotCamera.Create(new Vector3(2, 0, 2.55f), n + 2.3f, n + 4.4f);
         Lot(n);
     }
 
