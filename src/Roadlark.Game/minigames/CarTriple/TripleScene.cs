@@ -20,6 +20,8 @@ public static class TripleScene
     public const float ButtonOffset = 1.05f;
     /// <summary>Where the next car's stand is, above the lot.</summary>
     public static readonly Vector3 StandAt = new(2, 0, 6.55f);
+    /// <summary>Coins for emptying a lot; the lot has no grade of its own.</summary>
+    public const int WinCoins = 40;
 
     public static void Build(Scene scene, TripleLevel level)
     {
@@ -28,6 +30,7 @@ public static class TripleScene
         var root = new GameObject(TripleLevel.LevelName);
         var game = root.AddComponent<CarTriple>();
         game.Seed = level.Seed;
+        game.AwardGoldNum = WinCoins;
 
         var templates = new GameObject("Templates", root.Transform);
         game.Cubes = TripleKind.All.Select(k => TripleLook.Template(k, templates.Transform)).ToArray();
