@@ -42,3 +42,25 @@ public sealed class TripleAutoplayTests(ITestOutputHelper output)
         Assert.Equal(!full, world.Logged("the lot is stuck"));
     }
 }
+
+public sealed class TripleTapTests
+{
+    [Fact]
+    public void A_tap_on_a_button_under_the_first_visit_hint_pushes_a_car_in_and_hides_the_hint()
+    {
+        using var world = new TripleWorld();
+        var game = world.Open("CarTriple_1");
+        Assert.True(game.GuideObj!.ActiveSelf);
+        int column = TripleScene.GuideButton(TripleLevel.Load(1));
+        var button = game.Transform.Find($"Buttons/down/{column}")!;
+        var at = game.mCamera!.WorldToScreenPoint(button.Position + new System.Numerics.Vector3(0, 0.2f, 0));
+        var point = new System.Numerics.Vector2(at.X, Roadlark.Engine.Screen.Height - at.Y);
+        world.Host.Input.PointerMove(point);
+        world.Host.Input.PointerDown(point);
+        world.Host.RunFrames(1);
+        world.Host.Input.PointerUp(point);
+        world.Host.RunFrames(1);
+        Assert.Equal(1, game.TotalPushed);
+        Assert.False(game.GuideObj.ActiveSelf);
+    }
+}

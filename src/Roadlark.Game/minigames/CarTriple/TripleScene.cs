@@ -71,20 +71,28 @@ public static class TripleScene
         next.AddComponent<AutoRotate>().rotateSpeed = 40;
         game.rwaNode = next;
 
-        if (level.Guide) game.GuideObj = Guide(root.Transform, n);
-
         game.mCamera = LotCamera.Create(new Vector3(2, 0, 2.55f), n + 2.3f, n + 4.4f);
+        if (level.Guide) game.GuideObj = Guide(root.Transform, game.mCamera, GuideButton(level));
         Lot(n);
     }
 
-    // The hand taps the bottom button of the middle column, over and over.
-    static GameObject Guide(Transform parent, int n)
+    /// <summary>The bottom button the first-visit hand shows: the first column a car can be
+    /// pushed into at the start.</summary>
+    public static int GuideButton(TripleLevel level)
     {
-        var at = new Vector3((n - 1) / 2f, 0.2f, -ButtonOffset);
-        var hand = GuideHand.Step("Guide", parent, at + new Vector3(0, 0, -0.25f), at, 0.25f);
-        hand.Transform.LocalScale = new Vector3(0.45f);
-        hand.Transform.LocalPosition = at * (1 - 0.45f);
-        return hand.GameObject;
+        var board = new TripleBoard();
+        foreach (var c in level.Cars) board.Set(c.X, c.Z, c.Kind, c.Yaw);
+        for (int i = 0; i < TripleBoard.N; i++)
+            if (board.InsertCell("down", i) != null) return i;
+        return TripleBoard.N / 2;
+    }
+
+    // The hand taps that button, over and over.
+    static GameObject Guide(Transform parent, Roadlark.Engine.Rendering.Camera camera, int column)
+    {
+        var button = new Vector3(column, 0.2f, -ButtonOffset);
+        var at = Ui.GuideHint.CanvasPoint(camera, button) + new Vector2(40, -60);
+        return Ui.GuideHint.Build(Ui.eGuidType.IsDown, at, "Tap an arrow to push the next car in", parent, captionAbove: true);
     }
 
     /// <summary>Scenery drawn at the scale of the one-unit cells.</summary>

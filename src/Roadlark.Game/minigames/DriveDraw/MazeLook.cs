@@ -12,7 +12,7 @@ namespace Roadlark.Game.Minigames.DrawRoad;
 /// </summary>
 public static class MazeLook
 {
-    public static readonly Color Driven = Color.Hex("#4fd6ff").WithAlpha(0.5f);
+    public static readonly Color Driven = Color.Hex("#4fd6ff").WithAlpha(0.45f);
     public static readonly Color Tyre = Color.Hex("#2b2a2e");
     static Mesh? hedge, tile, brush;
 

@@ -7,6 +7,7 @@ using Roadlark.Engine.Scenes;
 using Roadlark.Game.Content.Palette;
 using Roadlark.Game.Minigames.SlideOut;
 using Roadlark.Game.Road;
+using Roadlark.Game.Ui;
 
 namespace Roadlark.Game.Minigames.DrawRoad;
 
@@ -49,13 +50,12 @@ public static class MazeScene
         game.car = Car(game, CellPosition(level, level.StartRow, level.StartColumn));
         var ground = Ground(level);
         game.rtDraw = TrackCamera(level, ground);
-        if (level.Guide) game.GuideObj = Guide(root.Transform, game.car.Transform.Position, level);
-        game.Guide = level.Guide;
-
         var centre = new Vector3((level.Columns - 1) / 2f, 0, (level.Rows - 1) / 2f);
         var cam = LotCamera.Create(centre + new Vector3(0, 0, 0.3f), level.Columns + 1.6f, level.Rows + 2.2f);
         cam.CullingMask = ~LayerMask.Of(TracksLayer);
         game.mCamera = cam;
+        game.Guide = level.Guide;
+        if (level.Guide) game.GuideObj = Guide(root.Transform, cam, game.car.Transform.Position);
         Town(centre, MathF.Max(level.Rows, level.Columns));
     }
 
@@ -144,14 +144,11 @@ public static class MazeScene
         return painter;
     }
 
-    // The hand flicks to the right from the car: the first slide of the tutorial maze.
-    static GameObject Guide(Transform parent, Vector3 car, MazeLevel level)
+    // The hand swipes across under the car: the tutorial maze starts with a slide to the right.
+    static GameObject Guide(Transform parent, Camera camera, Vector3 car)
     {
-        var from = car + new Vector3(0.1f, 0.2f, -0.4f);
-        var hand = GuideHand.Step("Guide", parent, from, from + new Vector3(1.6f, 0, 0), 0.45f);
-        hand.Transform.LocalScale = new Vector3(0.45f);
-        hand.Transform.LocalPosition = from * (1 - 0.45f);
-        return hand.GameObject;
+        var at = GuideHint.CanvasPoint(camera, car) + new Vector2(200, -330);
+        return GuideHint.Build(eGuidType.Left_Right, at, "Swipe to slide the car", parent);
     }
 
     static void Town(Vector3 centre, float size)
