@@ -15,18 +15,22 @@ public class TripleAutoplayer : ILevelAutoplayer
 {
     /// <summary>Taps at most this many buttons before giving up.</summary>
     public const int MaxTaps = 120;
+    /// <summary>The look a person takes at the lot and the next car before each tap.</summary>
+    public const float ThinkSeconds = 0.3f;
 
     public IEnumerator Play(AutoplayContext context)
     {
         if (context.Controller is not CarTriple game) yield break;
         yield return context.Frames(2);
-        for (int tap = 0; tap < MaxTaps && game.IsPlaying; tap++)
+        for (int look = 0; look < 3 * MaxTaps && game.IsPlaying; look++)
         {
             yield return context.Until(() => !game.IsPlaying || Read(game) is { } b && b.IsStill, 8f);
             if (!game.IsPlaying) yield break;
+            yield return context.Seconds(ThinkSeconds);
             var board = Read(game);
             int next = NextKind(game);
-            if (board == null || next < 0) yield break;
+            // Something moved while the player looked: look again.
+            if (board == null || !board.IsStill || next < 0) continue;
             var choice = Choose(board, next);
             if (choice == null)
             {
