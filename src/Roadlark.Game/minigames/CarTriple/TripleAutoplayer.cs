@@ -16,7 +16,7 @@ public class TripleAutoplayer : ILevelAutoplayer
     /// <summary>Taps at most this many buttons before giving up.</summary>
     public const int MaxTaps = 120;
     /// <summary>The look a person takes at the lot and the next car before each tap.</summary>
-    public const float ThinkSeconds = 0.3f;
+    protected virtual float ThinkSeconds => 0.3f;
 
     public IEnumerator Play(AutoplayContext context)
     {
@@ -26,7 +26,7 @@ public class TripleAutoplayer : ILevelAutoplayer
         {
             yield return context.Until(() => !game.IsPlaying || Read(game) is { } b && b.IsStill, 8f);
             if (!game.IsPlaying) yield break;
-            yield return context.Seconds(ThinkSeconds);
+            if (ThinkSeconds > 0) yield return context.Seconds(ThinkSeconds);
             var board = Read(game);
             int next = NextKind(game);
             // Something moved while the player looked: look again.
@@ -144,6 +144,9 @@ public class TripleAutoplayer : ILevelAutoplayer
 /// </summary>
 public sealed class TripleFillingAutoplayer : TripleAutoplayer
 {
+    // Taps as fast as the lot stands still, before the cars already there can drive off.
+    protected override float ThinkSeconds => 0;
+
     protected override (string side, int index)? Choose(TripleBoard board, int next)
     {
         (string, int)? best = null;
