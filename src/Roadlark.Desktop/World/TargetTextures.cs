@@ -8,6 +8,8 @@ namespace Roadlark.Desktop;
 /// GPU targets of the cameras that render into textures. Each is drawn at twice the texture's
 /// size and averaged down when read back, which smooths the edges of icons (render targets get
 /// no multisampling). The read-back pixels go into the engine texture with row 0 at the top.
+/// Pictures kept on the GPU (painted surfaces) are drawn at their own size and never read back;
+/// surfaces that show them sample the target itself.
 /// </summary>
 internal sealed unsafe class TargetTextures : IDisposable
 {
@@ -17,17 +19,46 @@ internal sealed unsafe class TargetTextures : IDisposable
     public RenderTexture2D Get(RenderTexture rt)
     {
         if (targets.TryGetValue(rt, out var t)) return t;
-        t = Raylib.LoadRenderTexture(rt.Width * Supersample, rt.Height * Supersample);
+        int k = ScaleOf(rt);
+        t = Raylib.LoadRenderTexture(rt.Width * k, rt.Height * k);
         if (t.Id == 0) Log.Once($"render-target:{rt.Name}", LogLevel.Error, $"Render texture \"{rt.Name}\" could not be made on the GPU");
         Raylib.SetTextureFilter(t.Texture, TextureFilter.Bilinear);
         targets[rt] = t;
         return t;
     }
 
+    static int ScaleOf(RenderTexture rt) => rt.KeepOnGpu ? 1 : Supersample;
+
+    /// <summary>The GPU picture of a texture that belongs to a render texture kept on the GPU.</summary>
+    public bool TryGpuPicture(Roadlark.Engine.Rendering.Texture texture, out Texture2D picture)
+    {
+        picture = default;
+        if (texture.Owner is not { KeepOnGpu: true, IsReleased: false } rt) return false;
+        var t = Get(rt);
+        if (t.Id == 0) return false;
+        picture = t.Texture;
+        return true;
+    }
+
+    /// <summary>Makes the wipes asked for since the last frame, before anything renders.</summary>
+    public void ApplyClears()
+    {
+        foreach (var (rt, color) in RenderWorld.TakePendingClears())
+        {
+            var t = Get(rt);
+            if (t.Id == 0) continue;
+            Raylib.BeginTextureMode(t);
+            var (r, g, b, a) = color.ToBytes();
+            Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, a));
+            Raylib.EndTextureMode();
+        }
+    }
+
     /// <summary>Copies the GPU picture into the engine texture, averaging each block of pixels.</summary>
     public void ReadBack(RenderTexture rt)
     {
         if (!targets.TryGetValue(rt, out var t) || t.Id == 0) return;
+        if (rt.KeepOnGpu) { rt.MarkRendered(copiedBack: false); return; }
         var image = Raylib.LoadImageFromTexture(t.Texture);
         if (image.Data == null) return;
         try

@@ -58,6 +58,7 @@ public sealed class WorldRenderer : IDisposable
         foreach (var c in oneOff) if (!cameras.Contains(c)) cameras.Add(c);
         var ordered = cameras.Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c).ToList();
 
+        targets!.ApplyClears();
         foreach (var cam in ordered.Where(c => c.TargetTexture != null && !c.TargetTexture.IsReleased))
             Guard(cam, () => RenderToTexture(cam, light, shadows));
 
@@ -192,12 +193,19 @@ public sealed class WorldRenderer : IDisposable
         var gpu = meshes!.Get(r.Mesh);
         if (gpu is not Raylib_cs.Mesh mesh) return;
         var mat = r.Material;
+        var st = r.MainTexST;
         unsafe
         {
-            material.Maps[0].Texture = mat?.Texture != null ? GpuTextures.Get(mat.Texture) : GpuTextures.White;
+            if (mat?.Texture != null && targets!.TryGpuPicture(mat.Texture, out var painted))
+            {
+                material.Maps[0].Texture = painted;
+                // GPU pictures run bottom up, engine pictures top down: flip v to match.
+                st = new Vector4(st.X, -st.Y, st.Z, 1 - st.W);
+            }
+            else material.Maps[0].Texture = mat?.Texture != null ? GpuTextures.Get(mat.Texture) : GpuTextures.White;
             material.Maps[0].Color = ToRl(r.Color);
         }
-        shader.SetSurface(r.MaskColor, r.Emission, mat?.Unlit ?? false, r.MainTexST);
+        shader.SetSurface(r.MaskColor, r.Emission, mat?.Unlit ?? false, st);
         var world = r.Transform.LocalToWorld;
         // A mirroring scale turns the winding round, so the other side is culled for this draw.
         bool mirrored = world.GetDeterminant() < 0;

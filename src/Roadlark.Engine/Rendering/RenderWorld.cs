@@ -36,6 +36,17 @@ public static class RenderWorld
         return list;
     }
 
+    /// <summary>Takes the wipes asked for with <see cref="RenderTexture.Clear"/> since the last
+    /// draw, each with its colour; called by the host before it renders into textures.</summary>
+    public static List<(RenderTexture Texture, Color Color)> TakePendingClears()
+    {
+        var list = new List<(RenderTexture, Color)>();
+        foreach (var rt in Current.PendingClears)
+            if (rt.TakePendingClear(out var color) && !rt.IsReleased) list.Add((rt, color));
+        Current.PendingClears.Clear();
+        return list;
+    }
+
     internal sealed class Registry
     {
         internal readonly List<Camera> Cameras = new();
@@ -44,6 +55,7 @@ public static class RenderWorld
         internal readonly List<TrailRenderer> Trails = new();
         internal readonly List<ParticleSystem> Particles = new();
         internal readonly List<Camera> PendingRenders = new();
+        internal readonly List<RenderTexture> PendingClears = new();
     }
 
     internal static void Add<T>(List<T> list, T item)

@@ -24,6 +24,8 @@ public sealed class Texture : ISharedAsset
     }
 
     public string Name { get; set; }
+    /// <summary>The render texture whose picture this is, or null for a plain texture.</summary>
+    public RenderTexture? Owner { get; internal set; }
     public int Width { get; }
     public int Height { get; }
     public Color32[] Pixels { get; }

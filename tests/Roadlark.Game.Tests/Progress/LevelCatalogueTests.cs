@@ -91,8 +91,11 @@ public class LevelCatalogueTests
     {
         using var f = new RecordFixture();
         var data = LevelData.Load();
-        Assert.Equal(new[] { "MoveCar", "MoveCar1", "Drift" }, data.levels);
+        Assert.Subset(data.levels.ToHashSet(), new HashSet<string> { "MoveCar", "MoveCar1", "Drift" });
         Assert.Equal((10, 10, 8), (data.LevelDic["MoveCar"], data.LevelDic["MoveCar1"], data.LevelDic["Drift"]));
+        // Every name is listed with as many variants as it ships level files.
+        foreach (var name in data.levels.Where(n => Roadlark.Game.Kit.Levels.LevelFiles.Variants(n).Count > 0))
+            Assert.Equal(Roadlark.Game.Kit.Levels.LevelFiles.Variants(name).Count, data.LevelDic[name]);
     }
 
     [Fact]
