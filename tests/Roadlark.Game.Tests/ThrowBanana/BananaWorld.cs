@@ -66,6 +66,14 @@ public sealed class BananaWorld : IDisposable
         Step();
     }
 
+    /// <summary>Waits for the first banana and drops it, which also retires the tap hint.</summary>
+    public void ThrowFirstBanana()
+    {
+        var game = (Minigames.ThrowBanana.ThrowBanana)GameEntry.Inst!;
+        Assert.True(Host.RunUntil(() => game.curBanana != null, 300));
+        Tap();
+    }
+
     /// <summary>Runs an autoplayer one frame per step until it ends, the level ends or the time runs out.</summary>
     public float Autoplay(ILevelAutoplayer player, GameEntry game, float seconds = 120)
     {
