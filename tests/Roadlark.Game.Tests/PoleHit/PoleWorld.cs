@@ -63,7 +63,7 @@ public sealed class PoleWorld : IDisposable
         Step();
         for (int i = 1; i <= 10; i++)
         {
-            Host.Input.PointerMove(at + new System.Numerics.Vector2(i * 4, 0));
+            Host.Input.PointerMove(at + new System.Numerics.Vector2(i * 15, 0));
             Step();
         }
         Host.Input.PointerMove(at);

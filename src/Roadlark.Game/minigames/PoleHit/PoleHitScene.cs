@@ -23,8 +23,9 @@ public static class PoleHitScene
     public static float PoleHeight(float roof) => roof + 0.5f;
     public const float PoleSize = 0.5f;
     public const float BladeRadius = 0.62f;
-    /// <summary>The blade's collider: thin across the road, so only a pole running into its edge meets it.</summary>
-    public static readonly Vector3 BladeBox = new(0.3f, 1.3f, 1.3f);
+    /// <summary>The blade's collider: its half-width across the road stays inside the cut margin, so a
+    /// cut pole clears it, and inside the detector's margin, so the pole is held while it passes.</summary>
+    public static readonly Vector3 BladeBox = new(0.5f, 1.3f, 1.3f);
     public static readonly Vector3 PickupBox = new(1.4f, 1.1f, 1.1f);
     public const float SpikeHeight = 0.9f;
 
