@@ -50,7 +50,12 @@ public class PoleObject : Behaviour
         piece.Transform.Rotation = Transform.Rotation;
         piece.Transform.LocalScale = new Vector3(len, size, size);
         piece.SetActive(true);
-        piece.GetComponent<Rigidbody>()?.AddForceAtPosition((offset + MathX.Down) * force, pos);
+        if (piece.GetComponent<Rigidbody>() is { } rigid)
+        {
+            // A piece leaves with the car's run and tumbles to a stop on the road.
+            if (GetComponentInParent<PoleHitMain>() is { } car) rigid.Velocity = new Vector3(0, 0, car.curSpeed);
+            rigid.AddForceAtPosition((offset + MathX.Down) * force, pos);
+        }
         return piece;
     }
 

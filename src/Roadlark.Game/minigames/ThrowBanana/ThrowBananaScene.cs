@@ -91,8 +91,10 @@ public static class ThrowBananaScene
         var rigid = body.AddComponent<Rigidbody>();
         rigid.IsKinematic = true;
         var box = body.AddComponent<BoxCollider>();
-        box.Size = size;
-        box.Center = new Vector3(0, size.Y / 2 + 0.02f, 0);
+        // The box reaches back over the banana bar: a chaser that runs into the bar has caught the car.
+        float back = BarBack + 0.25f;
+        box.Size = new Vector3(MathF.Max(size.X, 2 * level.HolderRange + 1.2f), size.Y, size.Z / 2 + back);
+        box.Center = new Vector3(0, size.Y / 2 + 0.02f, (size.Z / 2 - back) / 2);
         box.IsTrigger = true;
         var colliderBox = body.AddComponent<IColliderBox>();
         colliderBox.SerializeFieldInfo();
