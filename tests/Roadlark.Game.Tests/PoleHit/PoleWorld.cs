@@ -10,7 +10,7 @@ using Roadlark.Game.Minigames.PoleHit;
 namespace Roadlark.Game.Tests.PoleHit;
 
 /// <summary>A fresh headless host per test with a pole-runner level opened by itself: a shipped
-/// variant or one written in the test. Its guide is dismissed by the gesture it asks for.</summary>
+/// variant or one written in the test. Its guide never holds the level.</summary>
 public sealed class PoleWorld : IDisposable
 {
     public readonly List<string> LogLines = new();
@@ -54,22 +54,13 @@ public sealed class PoleWorld : IDisposable
         return game!;
     }
 
-    /// <summary>The guide's swipe, then its countdown: the car is driving afterwards.</summary>
+    /// <summary>The first-visit hand shows the swipe without holding the level: the car is
+    /// already driving.</summary>
     public void PassGuide(PoleHitMain game)
     {
-        var at = new System.Numerics.Vector2(270, 600);
-        Host.Input.PointerMove(at);
-        Host.Input.PointerDown(at);
         Step();
-        for (int i = 1; i <= 10; i++)
-        {
-            Host.Input.PointerMove(at + new System.Numerics.Vector2(i * 15, 0));
-            Step();
-        }
-        Host.Input.PointerMove(at);
-        Step();
-        Host.Input.PointerUp(at);
-        Assert.True(Host.RunUntil(() => game.Enabled, 300), "the guide never handed the level back");
+        Assert.True(game.Enabled, "the guide held the level");
+        Assert.True(game.IsPlaying);
     }
 
     public float Autoplay(ILevelAutoplayer player, GameEntry game, float seconds = 120)

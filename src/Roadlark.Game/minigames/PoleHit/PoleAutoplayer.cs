@@ -27,9 +27,10 @@ public class PoleAutoplayer : ILevelAutoplayer
         {
             if (PoleView.GuideAsks(game))
             {
-                // The guide's own gesture: a swipe across and back.
+                // The guide's own gesture, towards where the car should go anyway.
                 var mid = new Vector2(Screen.Width * 0.5f, y);
-                yield return context.Drag(mid, mid + new Vector2(Screen.Width * 0.3f, 0), 0.25f);
+                float way = Target(game, items) >= game.Transform.Position.X ? 1 : -1;
+                yield return context.Drag(mid, mid + new Vector2(way * Screen.Width * 0.25f, 0), 0.2f);
                 continue;
             }
             if (!game.Enabled)

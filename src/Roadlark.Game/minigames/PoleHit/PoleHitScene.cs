@@ -69,7 +69,9 @@ public static class PoleHitScene
         var game = Car(level, camera, size, poleY, world.Transform);
         var pieces = new GameObject("Pieces", world.Transform);
         game.pole!.dropTemp = PieceTemplate(pieces.Transform);
-        game.guid = GuideKit.Build(eGuidType.Left_Right, new Vector2(0, -300), countdown: true, world.Transform);
+        // The hand shows the swipe on a first visit while the car already rolls: the first item
+        // is far enough ahead to learn on.
+        game.guid = GuideKit.Build(eGuidType.Left_Right, new Vector2(0, -300), countdown: false, world.Transform);
         var follow = ChaseCamera.Follow(camera, game.Transform, followX: false);
         follow.Enabled = true;
     }
