@@ -71,7 +71,7 @@ public static class PoleHitScene
         game.pole!.dropTemp = PieceTemplate(pieces.Transform);
         // The hand shows the swipe on a first visit while the car already rolls: the first item
         // is far enough ahead to learn on.
-        game.guid = GuideKit.Build(eGuidType.Left_Right, new Vector2(0, -300), countdown: false, world.Transform);
+        game.guid = GuideKit.Build(eGuidType.Left_Right, new Vector2(0, -80), countdown: false, world.Transform);
         var follow = ChaseCamera.Follow(camera, game.Transform, followX: false);
         follow.Enabled = true;
     }
