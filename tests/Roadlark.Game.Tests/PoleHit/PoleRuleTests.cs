@@ -222,6 +222,25 @@ public sealed class PoleRuleTests
     }
 
     [Fact]
+    public void PickUpsTakenBeforeALossAreBackForTheReplay()
+    {
+        using var world = new PoleWorld();
+        var game = world.OpenText("""{ "length": 200, "items": [ { "type": "AddLength", "z": 15, "x": 0, "value": 3 } ] }""");
+        var pickup = PoleView.Items(game).Single();
+        Assert.True(world.Host.RunUntil(() => game.Transform.Position.Z > 17, 600));
+        Assert.False(pickup.Visible);
+        Assert.Equal(13, game.pole!.length, 3);
+        game.OnItem(Item(ePoleItemType.Spike, 40));
+        world.Step();
+        Assert.False(game.IsPlaying);
+
+        game.GameRePlay();
+        Assert.True(pickup.Visible);
+        Assert.True(world.Host.RunUntil(() => game.Transform.Position.Z > 17, 600));
+        Assert.Equal(13, game.pole.length, 3);
+    }
+
+    [Fact]
     public void ReachingTheFinishWinsAndThePoleLeftIsTheGrade()
     {
         using var world = new PoleWorld();

@@ -145,6 +145,18 @@ public sealed class BananaRuleTests
     }
 
     [Fact]
+    public void ALevelLeftWithNoChasersIsNotWonByDefault()
+    {
+        using var world = new BananaWorld();
+        var game = world.Open(1);
+        world.ThrowFirstBanana();
+        game.npcs.Clear();
+        world.Step(30);
+        Assert.True(game.IsPlaying);
+        Assert.False(game.IsWin);
+    }
+
+    [Fact]
     public void AChaserTouchingTheCarLosesAndAReplayStartsClean()
     {
         using var world = new BananaWorld();

@@ -26,10 +26,22 @@ public class PoleHitMain : GameEntry
     public PoleCheck? check;
     public Vector3 startPos;
 
+    /// <summary>The pick-ups of the track, put back at every start.</summary>
+    [NotCopied] readonly List<PoleItem> pickups = new();
+
     protected override void OnFirstFrame()
     {
         startPos = Transform.Position;
+        CollectPickups();
         base.OnFirstFrame();
+    }
+
+    void CollectPickups()
+    {
+        pickups.Clear();
+        if (GameObject.Scene is not { } scene) return;
+        foreach (var root in scene.RootObjects)
+            pickups.AddRange(root.GetComponentsInChildren<PoleItem>(includeInactive: true).Where(i => i.eType == ePoleItemType.AddLength));
     }
 
     public override void GameStart()
@@ -43,6 +55,10 @@ public class PoleHitMain : GameEntry
             pole.AddPoleLength(0);
         }
         if (check.IsAlive()) check!.Clear();
+        // A replay is the same track again: pick-ups taken in the last attempt are back.
+        if (pickups.Count == 0) CollectPickups();
+        foreach (var item in pickups)
+            if (item.IsAlive()) item.Visible = true;
         base.GameStart();
         if (mCarEffect.IsAlive()) mCarEffect!.SetActive(true);
     }
@@ -55,6 +71,8 @@ public class PoleHitMain : GameEntry
 
     protected override void OnUpdate()
     {
+        // The engine comes up as the car first rolls; the end of the level silences it.
+        if (IsPlaying && RunSound <= 0) PlayStartRun();
         if (curSpeed > 0) move();
         if (IsPlaying)
         {

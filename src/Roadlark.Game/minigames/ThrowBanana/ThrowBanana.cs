@@ -109,6 +109,8 @@ public class ThrowBanana : GameEntry
             if (IsWin) Transform.Position += new Vector3(0, 0, speed * Time.DeltaTime);
             return;
         }
+        // The engine comes up as the car first rolls; the end of the level silences it.
+        if (IsPlaying && RunSound <= 0) PlayStartRun();
         float dt = Time.DeltaTime;
         bool press = MousePickEvent.IsDown();
         if (guidGo.IsAlive() && guidGo!.ActiveInHierarchy)
