@@ -106,6 +106,7 @@ public class PoleHitMain : GameEntry
         if (item.eType != ePoleItemType.Spike || !pole.IsAlive()) return;
         float lost = MathF.Min(item.value, pole!.length);
         pole.AddPoleLength(-item.value);
+        pole.Flash(PoleObject.CutFlash);
         pole.DropItem(pole.lpos, false, lost / 2);
         pole.DropItem(pole.rpos, true, lost / 2);
         Vibrate.Instance.Play(1, Vibrate.DefaultInterval);

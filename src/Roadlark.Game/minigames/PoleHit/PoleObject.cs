@@ -30,6 +30,13 @@ public class PoleObject : Behaviour
     public float size = 0.5f;
     public float force = 100;
 
+    public static readonly Color GrowFlash = Color.Hex("#7dff8a");
+    public static readonly Color CutFlash = Color.Hex("#ff5a4a");
+    public const float FlashSeconds = 0.35f;
+    [NotCopied] float flash;
+    [NotCopied] Color flashColor;
+    [NotCopied] MeshRenderer? look;
+
     public Vector3 lpos => left.IsAlive() ? left!.Position : Transform.Position;
     public Vector3 rpos => right.IsAlive() ? right!.Position : Transform.Position;
 
@@ -69,11 +76,15 @@ public class PoleObject : Behaviour
             case ePoleItemType.AddLength:
                 AddPoleLength(item.value);
                 item.Visible = false;
+                Flash(GrowFlash);
                 game?.PlaySound(SoundIds.CoinFast1, false, true);
                 break;
             case ePoleItemType.Gear:
-                Cut(other.Transform.Position.X);
-                game?.PlaySound(SoundIds.CrashWood, false, true);
+                if (Cut(other.Transform.Position.X) > 0)
+                {
+                    game?.PlaySound(SoundIds.CrashWood, false, true);
+                    Services.Haptics.Vibrate.Instance.Play(2, Services.Haptics.Vibrate.DefaultInterval);
+                }
                 break;
         }
     }
@@ -88,6 +99,7 @@ public class PoleObject : Behaviour
         curSpeed = 0;
         if (a <= 0) return 0;
         AddPoleLength(-a);
+        Flash(CutFlash);
         var local = Transform.LocalPosition;
         local.X += p > 0 ? -a / 2 : a / 2;
         Transform.LocalPosition = local;
@@ -96,7 +108,21 @@ public class PoleObject : Behaviour
         return a;
     }
 
-    protected override void OnLateUpdate() => Recenter(Time.DeltaTime);
+    /// <summary>The pole glows for a moment: green as it grows, red as it loses length.</summary>
+    public void Flash(Color color)
+    {
+        flash = FlashSeconds;
+        flashColor = color;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        Recenter(Time.DeltaTime);
+        if (flash <= 0) return;
+        flash -= Time.DeltaTime;
+        look ??= GetComponent<MeshRenderer>();
+        if (look != null) look.Color = Color.Lerp(Color.White, flashColor, MathF.Max(0, flash) / FlashSeconds);
+    }
 
     public void Recenter(float dt)
     {
