@@ -101,6 +101,19 @@ public class ThrowBanana : GameEntry
 
     public override void GameOver(bool win, float delay) => base.GameOver(win, 0);
 
+    /// <summary>The chase count belongs to play: the lobby over a paused level hides it.</summary>
+    public override void PrePause()
+    {
+        base.PrePause();
+        if (hud.IsAlive()) hud!.GameObject.SetActive(false);
+    }
+
+    public override void PreResume()
+    {
+        base.PreResume();
+        if (hud.IsAlive()) hud!.GameObject.SetActive(true);
+    }
+
     protected override void OnUpdate()
     {
         if (!IsPlaying)
