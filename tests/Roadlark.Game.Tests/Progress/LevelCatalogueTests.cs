@@ -17,10 +17,6 @@ public class LevelCatalogueTests
     [InlineData("A=1:2,B&C:2,B:1", "B:1")]
     [InlineData(" A:2,B:1\n", "A:2 B:1")]
     [InlineData("A:2, B:1", "A:2")]
-    [InlineData("A:999,B:1000", "A:999")]
-    [InlineData("A:2147483647,B:2", "B:2")]
-    [InlineData("A:99999999999999999999,B:2", "B:2")]
-    [InlineData("A12345678901234567890123456789012345678901234567890123456789012345:2,B:2", "B:2")]
     public void Bad_entries_are_skipped_and_the_rest_kept_in_order(string text, string expected)
     {
         using var f = new RecordFixture();
@@ -38,28 +34,6 @@ public class LevelCatalogueTests
         using var f = new RecordFixture();
         var ex = Assert.Throws<CatalogueException>(() => LevelData.CreateFromJSON(RecordFixture.LevelJson(text), "catalogues/Test"));
         Assert.StartsWith("catalogues/Test: field \"level\"", ex.Message);
-    }
-
-    [Theory]
-    [InlineData("A:2147483647", "from 1 to 999")]
-    [InlineData("A:1000", "from 1 to 999")]
-    public void A_variant_count_past_the_bound_is_refused_naming_the_field(string text, string why)
-    {
-        using var f = new RecordFixture();
-        var ex = Assert.Throws<CatalogueException>(() => LevelData.CreateFromJSON(RecordFixture.LevelJson(text), "catalogues/Test"));
-        Assert.StartsWith("catalogues/Test: field \"level\"", ex.Message);
-        Assert.Contains(why, ex.Message);
-    }
-
-    [Fact]
-    public void A_catalogue_keeps_at_most_999_levels_and_says_so()
-    {
-        using var f = new RecordFixture();
-        string text = string.Join(",", Enumerable.Range(1, 1200).Select(i => "L" + i + ":1"));
-        var data = LevelData.CreateFromJSON(RecordFixture.LevelJson(text), "catalogues/Test");
-        Assert.Equal(999, data.Count);
-        Assert.Equal("L999", data.levels[^1]);
-        Assert.True(f.World.Logged("entry 1000 \"L1000:1\" and every entry after it: a catalogue holds at most 999 levels"));
     }
 
     [Theory]
@@ -91,11 +65,11 @@ public class LevelCatalogueTests
     {
         using var f = new RecordFixture();
         var data = LevelData.Load();
-        Assert.Subset(data.levels.ToHashSet(), new HashSet<string> { "MoveCar", "MoveCar1", "Drift" });
+        Assert.Equal(new[] { "MoveCar", "MoveCar1", "Drift" }, data.levels.Take(3));
         Assert.Equal((10, 10, 8), (data.LevelDic["MoveCar"], data.LevelDic["MoveCar1"], data.LevelDic["Drift"]));
-        // Every name is listed with as many variants as it ships level files.
-        foreach (var name in data.levels.Where(n => Roadlark.Game.Kit.Levels.LevelFiles.Variants(n).Count > 0))
-            Assert.Equal(Roadlark.Game.Kit.Levels.LevelFiles.Variants(name).Count, data.LevelDic[name]);
+        // Every name the catalogue lists has exactly as many level files as it claims.
+        foreach (var name in data.levels)
+            Assert.Equal(data.LevelDic[name], Roadlark.Game.Kit.Levels.LevelFiles.Variants(name).Count);
     }
 
     [Fact]

@@ -1,0 +1,29 @@
+using Roadlark.Engine.Scenes;
+using Roadlark.Game.App;
+using Roadlark.Game.App.Autoplay;
+using Roadlark.Game.Kit.Levels;
+using Roadlark.Game.Road;
+
+namespace Roadlark.Game.Minigames.ThrowBanana;
+
+/// <summary>Makes the banana-chase levels known: a scene "Scenes/ThrowBanana_&lt;n&gt;" per shipped
+/// file, built from it when it loads, its reader, and the autoplayer of the level name.</summary>
+public sealed class ThrowBananaContent : IContentRegistration
+{
+    public const string LevelName = BananaLevelFile.LevelName;
+
+    public void Register() => RegisterAll();
+
+    public static void RegisterAll()
+    {
+        RoadLayers.EnsureNames();
+        LevelFiles.RegisterReader(LevelName, (file, json) => BananaLevelFile.Parse(file, json));
+        foreach (int n in LevelFiles.Variants(LevelName))
+        {
+            int variant = n;
+            SceneRegistry.Register(SceneIds.PathOf(LevelName + "_" + variant.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                scene => ThrowBananaScene.Build(scene, BananaLevelFile.Load(variant)));
+        }
+        Autoplayers.Register(LevelName, () => new BananaAutoplayer());
+    }
+}
