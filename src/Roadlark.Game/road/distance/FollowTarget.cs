@@ -1,0 +1,38 @@
+using System.Numerics;
+using Roadlark.Engine;
+
+namespace Roadlark.Game.Road.Distance;
+
+/// <summary>
+/// Keeps its object where it stood relative to a target: the offset is taken before its first
+/// frame and held after every other update, with no turn and no smoothing, so a camera placed
+/// behind and above a car keeps the car and the ground ahead of it in the same part of the view.
+/// </summary>
+public class FollowTarget : Behaviour
+{
+    public Transform? target;
+    public Vector3 off;
+    /// <summary>Its height when the offset was taken; kept for the record only.</summary>
+    public float frozenY;
+    [NotCopied] bool measured;
+
+    protected override void OnFirstFrame() => Measure();
+
+    /// <summary>Takes the offset now (the level builder calls it once the camera is placed).</summary>
+    public void Measure()
+    {
+        if (!target.IsAlive()) return;
+        off = Transform.Position - target!.Position;
+        frozenY = Transform.Position.Y;
+        measured = true;
+    }
+
+    protected override void OnLateUpdate() => Follow();
+
+    public void Follow()
+    {
+        if (!target.IsAlive()) return;
+        if (!measured) Measure();
+        Transform.Position = target!.Position + off;
+    }
+}
