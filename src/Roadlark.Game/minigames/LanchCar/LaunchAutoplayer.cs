@@ -9,6 +9,7 @@ namespace Roadlark.Game.Minigames.Launch;
 /// a launch goes furthest; then waits for the car to stop.</summary>
 public sealed class LaunchAutoplayer : ILevelAutoplayer
 {
+    public const float WatchSeconds = 2.5f;
     public static Vector2 TouchPoint => new(Screen.Width * 0.5f, Screen.Height * 0.62f);
 
     /// <summary>The needle is close enough to straight when the next frame's turn would take it further off.</summary>
@@ -22,8 +23,8 @@ public sealed class LaunchAutoplayer : ILevelAutoplayer
     {
         if (context.Controller is not LanchCar game) throw new InvalidOperationException($"{context.LevelId} is not a launch level");
         float perFrame = game.needleSpeed * context.FrameSeconds;
-        // Let the needle make a start first, as a person watching it would.
-        yield return context.Seconds(0.5f);
+        // Watch the needle swing for a while first, as a person reading its rhythm would.
+        yield return context.Seconds(WatchSeconds);
         while (game.IsAlive() && game.IsPlaying && !game.IsRuning)
         {
             if (PointsAhead(game.NeedleYaw, perFrame)) { yield return context.Tap(TouchPoint); break; }

@@ -16,6 +16,8 @@ public sealed record FieldLook
     /// <summary>The marked runway starts at z = 0 when its length is positive.</summary>
     public float RunwayLength { get; init; } = 150;
     public float RunwayWidth { get; init; } = 9;
+    /// <summary>How far behind the start the runway begins.</summary>
+    public float RunwayBack { get; init; } = 4;
     /// <summary>A board and a line every so many units of distance from the start.</summary>
     public float MarkEvery { get; init; } = 25;
     public GroundKind Ground { get; init; } = GroundKind.Grass;
@@ -45,8 +47,8 @@ public static class DistanceField
 
         if (look.RunwayLength > 0)
         {
-            var runway = Props.RoadStraight(look.RunwayLength, look.RunwayWidth, Content.Props.Road.RoadFeatures.EdgeLines | Content.Props.Road.RoadFeatures.Kerbs, root.Transform);
-            runway.Transform.Position = start + new Vector3(0, 0, -4);
+            var runway = Props.RoadStraight(look.RunwayLength + look.RunwayBack, look.RunwayWidth, Content.Props.Road.RoadFeatures.EdgeLines | Content.Props.Road.RoadFeatures.Kerbs, root.Transform);
+            runway.Transform.Position = start + new Vector3(0, 0, -look.RunwayBack);
         }
         Marks(root.Transform, look, start);
         Trees(root.Transform, look, start);
