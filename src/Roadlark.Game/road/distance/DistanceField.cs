@@ -21,6 +21,8 @@ public sealed record FieldLook
     /// <summary>A board and a line every so many units of distance from the start.</summary>
     public float MarkEvery { get; init; } = 25;
     public GroundKind Ground { get; init; } = GroundKind.Grass;
+    /// <summary>False for a field that is only looks, its ground made by the level itself.</summary>
+    public bool Solid { get; init; } = true;
     public int Seed { get; init; } = 1;
 }
 
@@ -40,7 +42,7 @@ public static class DistanceField
         var root = new GameObject("Field", parent);
         float length = look.ToZ - look.FromZ;
         var centre = new Vector3(start.X, 0, start.Z + (look.FromZ + look.ToZ) / 2);
-        Slab(root.Transform, centre, new Vector3(look.Width, SlabDepth, length));
+        if (look.Solid) Slab(root.Transform, centre, new Vector3(look.Width, SlabDepth, length));
 
         var grass = Props.Ground(look.Ground, look.Width + 80, length + 80, root.Transform);
         grass.Transform.Position = centre;
