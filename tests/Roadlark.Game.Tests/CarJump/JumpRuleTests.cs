@@ -43,7 +43,7 @@ public sealed class JumpRuleTests
     [Fact]
     public void ALowPushTooWeakForTheRampIsRefusedAndOneJustStrongEnoughIsTaken()
     {
-        float need = JumpLevel.ClimbForce(1.5f, 20);
+        float need = Roadlark.Game.Road.Distance.Ramps.ClimbForce(1.5f, 20);
         var ex = Assert.ThrowsAny<LevelFileException>(() => JumpLevel.Parse("f.json", File(lowForce: (need * 0.95f).ToString(System.Globalization.CultureInfo.InvariantCulture))));
         Assert.Contains("climb", ex.Message);
         var level = JumpLevel.Parse("f.json", File(lowForce: (need * 1.01f).ToString(System.Globalization.CultureInfo.InvariantCulture)));

@@ -47,16 +47,6 @@ public sealed partial record JumpLevel
     /// <summary>z of the ramp's lip, the car's start being z = 0.</summary>
     public float LipZ => RunUp - StartZ + RampRun;
 
-    /// <summary>Grip of the car on the ramp, as a share of its weight, and the margin kept over it.</summary>
-    public const float Grip = 0.25f, ClimbMargin = 1.3f;
-
-    /// <summary>The least steady push that still carries a car of this mass up a ramp this steep.</summary>
-    public static float ClimbForce(float mass, float angle)
-    {
-        float a = angle * MathX.Deg2Rad;
-        return 9.81f * mass * (MathF.Sin(a) + Grip * MathF.Cos(a)) * ClimbMargin;
-    }
-
     [GeneratedRegex(@"^(\d{1,4})_(\d{1,6})$")]
     private static partial Regex ZoneName();
 
@@ -80,7 +70,7 @@ public sealed partial record JumpLevel
         float height = root.Number("rampHeight", 0.5f, 15);
         // The low push alone must carry the car up the ramp against its weight and the tyres'
         // grip, or a player who lets go would leave it resting on the slope.
-        float climb = ClimbForce(heft.Mass, angle);
+        float climb = Ramps.ClimbForce(heft.Mass, angle);
         if (low < climb) throw root.Error("lowForce", $"is too weak to climb a {angle}° ramp with a car of mass {heft.Mass}: at least {climb:0.#} needed");
         var start = root.Point("start", 1000);
         if (MathF.Abs(start.X) > TrackWidth / 2 - 1 || start.Z < 0 || start.Z > runUp - CarRoom)

@@ -20,6 +20,16 @@ public static class Ramps
     static Material? material;
     static Material Material => material ??= new Material("Ramp");
 
+    /// <summary>Grip of a car's tyres on a ramp, as a share of its weight, and the margin kept over it.</summary>
+    public const float Grip = 0.25f, ClimbMargin = 1.3f;
+
+    /// <summary>The least steady push that still carries a car of this mass up a ramp this steep.</summary>
+    public static float ClimbForce(float mass, float angle)
+    {
+        float a = angle * MathX.Deg2Rad;
+        return 9.81f * mass * (MathF.Sin(a) + Grip * MathF.Cos(a)) * ClimbMargin;
+    }
+
     public static float Run(float angle, float height) => height / MathF.Tan(angle * MathX.Deg2Rad);
     public static float Slope(float angle, float height) => height / MathF.Sin(angle * MathX.Deg2Rad);
 
