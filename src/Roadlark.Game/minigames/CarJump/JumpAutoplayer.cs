@@ -17,7 +17,8 @@ public sealed class JumpAutoplayer(bool hold) : ILevelAutoplayer
     public IEnumerator Play(AutoplayContext context)
     {
         if (context.Controller is not CarJump_Main game) throw new InvalidOperationException($"{context.LevelId} is not a ramp-jump level");
-        yield return context.Seconds(0.6f);
+        // A look down the ramp and at the zones first, as a person would.
+        yield return context.Seconds(2f);
         yield return context.Tap(TouchPoint);
         if (hold)
         {

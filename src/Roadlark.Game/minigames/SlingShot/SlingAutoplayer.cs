@@ -13,7 +13,8 @@ public sealed class SlingAutoplayer : ILevelAutoplayer
     {
         if (context.Controller is not SlingShotCar game || game.Car == null)
             throw new InvalidOperationException($"{context.LevelId} is not a slingshot level");
-        yield return context.Seconds(0.8f);
+        // A look at the sling and the hint first, as a person would.
+        yield return context.Seconds(2f);
         var rest = game.ResetPosition;
         var from = context.ScreenOf(rest) ?? throw new InvalidOperationException("the car is not in view");
         // A little past the longest pull, so the car stops at the end of the bands.
