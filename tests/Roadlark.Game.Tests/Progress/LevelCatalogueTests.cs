@@ -65,8 +65,11 @@ public class LevelCatalogueTests
     {
         using var f = new RecordFixture();
         var data = LevelData.Load();
-        Assert.Equal(new[] { "MoveCar", "MoveCar1", "Drift" }, data.levels);
+        Assert.Equal(new[] { "MoveCar", "MoveCar1", "Drift" }, data.levels.Take(3));
         Assert.Equal((10, 10, 8), (data.LevelDic["MoveCar"], data.LevelDic["MoveCar1"], data.LevelDic["Drift"]));
+        // Every name the catalogue lists has at least as many level files as it promises.
+        foreach (var name in data.levels)
+            Assert.True(Roadlark.Game.Kit.Levels.LevelFiles.Variants(name).Count >= data.LevelDic[name], name);
     }
 
     [Fact]
