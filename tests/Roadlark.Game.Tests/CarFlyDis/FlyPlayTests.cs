@@ -23,7 +23,7 @@ public sealed class FlyPlayTests
 
     [Theory]
     [MemberData(nameof(FlyWorld.Variants), MemberType = typeof(FlyWorld))]
-    public void NeverTouchingCrawlsIntoTheWaterAndLoses(int variant)
+    public void TappingOnceAndNeverHoldingCrawlsIntoTheWaterAndLoses(int variant)
     {
         var game = world.Open(variant);
         int start = world.Host.FramesRun;

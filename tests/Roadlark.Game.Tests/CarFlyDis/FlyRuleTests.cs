@@ -56,9 +56,19 @@ public sealed class FlyRuleTests
     public void AReplayAfterADropIntoTheWaterStartsOnTheMarkLevelAndStill()
     {
         var game = world.Open(1);
+        world.Host.RunFrames(60);
+        Assert.False(game.startRun);
+        Assert.Equal(0, game.Transform.Position.Z, 2);
+        world.Host.Input.PointerDown(Finger);
+        world.Host.RunFrame();
+        world.Host.Input.PointerUp(Finger);
         Assert.True(world.Host.RunUntil(() => !game.IsPlaying, 60 * 30));
         Assert.False(game.IsWin);
         Assert.False(game.follow!.Enabled);
+        // It splashes in and stays in sight, floating half under the water.
+        Assert.True(world.Host.RunUntil(() => game.rigid!.IsKinematic, 60 * 3));
+        world.Host.RunFrames(30);
+        Assert.InRange(game.Transform.Position.Y, game.waterLevel - 1.2f, game.waterLevel);
 
         game.GameRePlay();
         Assert.Equal(Vector3.Zero, game.Transform.Position);
@@ -67,6 +77,8 @@ public sealed class FlyRuleTests
         Assert.Equal(Vector3.Zero, game.rigid!.Velocity);
         Assert.Equal(Vector3.Zero, game.rigid.AngularVelocity);
         Assert.Equal(game.lowForce, game.curF);
+        Assert.False(game.rigid.IsKinematic);
+        Assert.False(game.startRun);
         Assert.True(game.follow.Enabled);
         world.Host.RunFrames(30);
         Assert.True(game.IsPlaying);

@@ -34,6 +34,7 @@ public static class FlyScene
         game.GravityForce = level.GravityForce;
         game.dtValue = level.DtValue;
         game.roadLen = level.RoadLen;
+        game.waterLevel = FlyRoad.WaterLevel;
         game.addEff = SpeedLines.Build(car.Root.Transform, car.Box.Size);
         game.dust = car.Dust;
         game.tone = car.Root.AddComponent<EngineTone>();

@@ -13,8 +13,9 @@ namespace Roadlark.Game.Minigames.FlyDistance;
 /// The fly-distance game, on the car itself: it drives along a road of ramps; on the ground
 /// holding raises the push and letting go lowers it, in the air holding tips the nose down and
 /// letting go lifts it while a fall force grows. The level is won at the level's distance from
-/// the start; a car that drops into the water between pieces has lost. Every 50 coins picked
-/// up on the way the car smiles.
+/// the start; a car that drops into the water between pieces has lost (it splashes in and
+/// floats there, half sunk). Every 50 coins picked up on the way the car smiles. The car waits
+/// for the first touch of an attempt, so a first-time player reads the hint before it rolls.
 /// </summary>
 /// <remarks>
 /// The body's own spin is locked: the game turns the car, laying it on the ground's slope from
@@ -54,6 +55,11 @@ public class Main_Car_Flay_Dis : GameEntry
     public Ui.TouchHint? hint;
     [NotCopied] Vector3 startPos;
     [NotCopied] float stall;
+    /// <summary>The first touch of the attempt has come: the car drives.</summary>
+    public bool startRun;
+    /// <summary>Where the lake's surface is; a car that lost floats just under it.</summary>
+    public float waterLevel = -2.5f;
+    public static readonly Color Splash = new(0.85f, 0.95f, 1f, 0.9f);
 
     /// <summary>Seconds a car "in the air" may go neither up nor down before it counts as resting on its body.</summary>
     public const float StallSeconds = 0.4f;
@@ -77,8 +83,10 @@ public class Main_Car_Flay_Dis : GameEntry
         // The pose comes back first, so the car does not steer towards where the last run ended.
         reset?.Reset(Transform);
         quaternion = Transform.Rotation;
+        if (rigid.IsAlive()) rigid!.IsKinematic = false;
         PhysicsCar.Still(rigid);
         if (rigid.IsAlive()) rigid!.Constraints = RigidbodyConstraints.FreezeRotation;
+        startRun = false;
         curF = lowForce;
         curTime = 0;
         curDis = 0;
@@ -103,12 +111,23 @@ public class Main_Car_Flay_Dis : GameEntry
     {
         float dt = Time.DeltaTime;
         bool held = Held;
+        if (!IsPlaying && !IsWin) Sink();
+        if (IsPlaying && !startRun)
+        {
+            if (!held) return;
+            startRun = true;
+            PlaySound(Content.Sound.SoundIds.EngineStart, false, true);
+        }
         if (IsPlaying)
         {
             if (held) hint?.Done();
             curDis = Vector3.Distance(startPos, Transform.Position);
             if (curDis >= dis) GameOver(true, 0);
-            else if (Transform.Position.Y < lostHeight) GameOver(false, 0);
+            else if (Transform.Position.Y < lostHeight)
+            {
+                if (dust.IsAlive()) dust!.Burst(new Vector3(Transform.Position.X, waterLevel + 0.1f, Transform.Position.Z), 40, Splash);
+                GameOver(false, 0);
+            }
             SetProgress(curDis, dis);
         }
         curTime += dt;
@@ -152,6 +171,13 @@ public class Main_Car_Flay_Dis : GameEntry
             tone!.Volume = IsPlaying ? (g ? 0.4f + 0.6f * (curF - lowForce) / MathF.Max(1, force - lowForce) : 0.3f) : 0;
             tone.Follow(speed);
         }
+    }
+
+    /// <summary>After a drop the car comes to rest half under the water, where it can be seen.</summary>
+    void Sink()
+    {
+        if (!rigid.IsAlive() || rigid!.IsKinematic || Transform.Position.Y > waterLevel - 0.5f) return;
+        rigid.IsKinematic = true;
     }
 
     bool Stalled(float dt)

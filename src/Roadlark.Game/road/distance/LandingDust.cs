@@ -48,6 +48,18 @@ public class LandingDust : Behaviour
         if (dust.IsAlive()) dust!.Clear();
     }
 
+    /// <summary>A burst of puffs of another colour at a point (a splash, a crash), as loud as a landing.</summary>
+    public void Burst(Vector3 at, int count, Color color)
+    {
+        if (!dust.IsAlive()) return;
+        var was = dust!.StartColor;
+        dust.StartColor = color;
+        dust.Transform.Position = at;
+        dust.Emit(Math.Clamp(count, 1, 100));
+        dust.StartColor = was;
+        if (sound.Length > 0) Services.Audio.PublicAudioPlayer.PlaySound(sound, false);
+    }
+
     void Land(float fallSpeed)
     {
         Landings++;
