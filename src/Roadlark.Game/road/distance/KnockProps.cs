@@ -39,6 +39,7 @@ public class KnockProps : Behaviour
         body.Mass = cone ? 0.3f : 2f;
         body.Drag = 0.3f;
         body.AngularDrag = 1f;
+        go.AddComponent<KnockSound>();
         props.Add((body, new ResetData_Transform(go.Transform)));
     }
 
@@ -51,5 +52,18 @@ public class KnockProps : Behaviour
             pose.Reset(body.Transform);
             PhysicsCar.Still(body);
         }
+    }
+}
+
+/// <summary>A thud when a car knocks a prop hard enough to send it flying.</summary>
+public class KnockSound : Behaviour
+{
+    public const float HardHit = 3f;
+    public string sound = "impact 4";
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.Rigidbody == null || collision.RelativeVelocity.Length() < HardHit) return;
+        Services.Audio.PublicAudioPlayer.PlaySound(sound, false);
     }
 }
