@@ -21,6 +21,7 @@ public sealed class RouteLine : Behaviour
     public GameObject? cross;
     public Color color = GameColors.Paper;
     float flash;
+    Vector3 crossAt;
 
     /// <summary>Seconds of refusal flash still to run; 0 at rest.</summary>
     public float FlashLeft => flash;
@@ -60,9 +61,10 @@ public sealed class RouteLine : Behaviour
     {
         bool fresh = flash <= 0;
         flash = FlashSeconds;
+        crossAt = new Vector3(at.X, MathF.Max(at.Y, 0) + Lift * 2, at.Z);
         if (cross.IsAlive())
         {
-            cross!.Transform.Position = new Vector3(at.X, MathF.Max(at.Y, 0) + Lift * 2, at.Z);
+            cross!.Transform.Position = crossAt;
             cross.SetActive(true);
         }
         Paint(Refused);
@@ -73,6 +75,8 @@ public sealed class RouteLine : Behaviour
     {
         if (flash <= 0) return;
         flash -= Time.DeltaTime;
+        // The cross marks a place on the ground, even on a line carried by a moving car.
+        if (cross.IsAlive()) cross!.Transform.Position = crossAt;
         if (flash > 0)
         {
             Paint(Color.Lerp(color, Refused, flash / FlashSeconds));

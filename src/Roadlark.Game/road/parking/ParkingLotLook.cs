@@ -40,12 +40,32 @@ public static class ParkingLotLook
         grass.Transform.LocalPosition = lot.Centre + new Vector3(0, -0.05f, 0);
         var b = new MeshBuilder();
         Slab(b, lot.MinX, lot.MaxX, lot.MinZ, lot.MaxZ, -0.12f, 0, GameColors.Asphalt);
-        // A worn lighter lane down the middle, where the cars drive most.
-        float cx = (lot.MinX + lot.MaxX) / 2, cz = (lot.MinZ + lot.MaxZ) / 2;
-        Slab(b, cx - lot.Width * 0.22f, cx + lot.Width * 0.22f, lot.MinZ + 1, lot.MaxZ - 1, -0.11f, 0.001f, GameColors.AsphaltLight);
-        Slab(b, lot.MinX + 1, lot.MaxX - 1, cz - lot.Depth * 0.12f, cz + lot.Depth * 0.12f, -0.11f, 0.002f, GameColors.AsphaltLight);
+        Markings(b, lot);
         Kerb(b, lot);
         Mesh("Lot", b.Build("parking lot"), parent);
+    }
+
+    // A solid edge line inside the kerb and yellow hatching in the corners, where no car should stand.
+    static void Markings(MeshBuilder b, GroundRect r)
+    {
+        float inset = 0.7f, w = 0.14f, h = PaintHeight;
+        var paint = GameColors.LinePaint;
+        Slab(b, r.MinX + inset, r.MaxX - inset, r.MinZ + inset, r.MinZ + inset + w, 0, h, paint);
+        Slab(b, r.MinX + inset, r.MaxX - inset, r.MaxZ - inset - w, r.MaxZ - inset, 0, h, paint);
+        Slab(b, r.MinX + inset, r.MinX + inset + w, r.MinZ + inset, r.MaxZ - inset, 0, h, paint);
+        Slab(b, r.MaxX - inset - w, r.MaxX - inset, r.MinZ + inset, r.MaxZ - inset, 0, h, paint);
+        var hatch = Color.Lerp(GameColors.Asphalt, GameColors.LineYellow, 0.75f);
+        foreach (var (cx, cz) in new[] { (r.MinX, r.MinZ), (r.MaxX, r.MinZ), (r.MinX, r.MaxZ), (r.MaxX, r.MaxZ) })
+        {
+            float sx = MathF.Sign(r.Centre.X - cx), sz = MathF.Sign(r.Centre.Z - cz);
+            for (int i = 0; i < 4; i++)
+            {
+                float d = inset + 0.5f + i * 0.55f;
+                // Short bars stepping in from the corner, a quarter turn apart, like painted chevrons.
+                Slab(b, Math.Min(cx + sx * inset, cx + sx * d), Math.Max(cx + sx * inset, cx + sx * d), Math.Min(cz + sz * (d - 0.12f), cz + sz * (d + 0.12f)), Math.Max(cz + sz * (d - 0.12f), cz + sz * (d + 0.12f)), 0, h, hatch);
+                Slab(b, Math.Min(cx + sx * (d - 0.12f), cx + sx * (d + 0.12f)), Math.Max(cx + sx * (d - 0.12f), cx + sx * (d + 0.12f)), Math.Min(cz + sz * inset, cz + sz * d), Math.Max(cz + sz * inset, cz + sz * d), 0, h, hatch);
+            }
+        }
     }
 
     static void Kerb(MeshBuilder b, GroundRect r)
