@@ -29,6 +29,8 @@ public sealed class ParkingAutoplayer : ILevelAutoplayer
             tried.Add(pick.Value.car);
             yield return ParkingStroke.Draw(context, pick.Value.car, pick.Value.way);
             yield return ParkingStroke.Follow(context, game, pick.Value.car, 15);
+            // Pooled cars come back as new arrivals.
+            tried.Clear();
         }
     }
 }
@@ -64,6 +66,8 @@ public sealed class ParkingWrongWayAutoplayer : ILevelAutoplayer
             tried.Add(pick.Value.car);
             yield return ParkingStroke.Draw(context, pick.Value.car, pick.Value.way);
             yield return ParkingStroke.Follow(context, game, pick.Value.car, 15);
+            // Pooled cars come back as new arrivals.
+            tried.Clear();
         }
     }
 }

@@ -23,6 +23,20 @@ public static class TopDownCamera
         return MathF.Max(ground.Depth * 0.5f / tanV, ground.Width * 0.5f / tanH);
     }
 
+    /// <summary>With <paramref name="topInset"/> and <paramref name="bottomInset"/> (fractions of
+    /// the window's height) kept free of the ground, for the HUD's top row and the banner.</summary>
+    public static Camera Create(GroundRect ground, float topInset, float bottomInset, float fieldOfView = FieldOfView)
+    {
+        float free = Math.Clamp(1 - topInset - bottomInset, 0.2f, 1f);
+        var framed = new GroundRect(ground.MinX, ground.MinZ, ground.MaxX, ground.MinZ + ground.Depth / free);
+        var cam = Create(new GroundRect(ground.MinX, ground.Centre.Z - framed.Depth / 2, ground.MaxX, ground.Centre.Z + framed.Depth / 2), fieldOfView);
+        // Shift so the ground's centre sits in the middle of the free band.
+        float height = cam.Transform.Position.Y;
+        float tanV = MathF.Tan(fieldOfView * 0.5f * MathX.Deg2Rad);
+        cam.Transform.Position += new Vector3(0, 0, (topInset - bottomInset) * height * tanV);
+        return cam;
+    }
+
     public static Camera Create(GroundRect ground, float fieldOfView = FieldOfView)
     {
         var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
