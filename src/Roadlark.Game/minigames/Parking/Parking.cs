@@ -41,6 +41,11 @@ public class Parking : GameEntry
     public static int setPosId;
     /// <summary>Shown over the lot when a car is turned away or the level is lost; optional.</summary>
     public ParkingFaultsView? faultsView;
+    /// <summary>Ground the arrivals' straight runs keep off (the buildings and planters), so no
+    /// car comes in through a wall; scene data, may be empty.</summary>
+    public List<GroundRect> blocked = new();
+    /// <summary>How far a straight run keeps from what stands on the lot.</summary>
+    public const float RunClearance = 1.2f;
 
     /// <summary>The layer of the buildings a route may not cross.</summary>
     public static int BuildMask => LayerMask.Of(ParkingLayers.Build);
@@ -152,12 +157,25 @@ public class Parking : GameEntry
             car.car = CarsPool.Inst.GetRandomCars(car.Transform);
             foreach (var c in car.car.GetComponentsInChildren<Collider>()) c.Enabled = false;
         }
+        // Never heading into the bay; and, where it can be had, not through a building either.
         for (int i = 0; i < MaxPlacementTries; i++)
         {
             SetCarPos(car);
-            if (!over.IsAlive() || !over!.CheckForward(car.Transform.Forward)) break;
+            bool intoBay = over.IsAlive() && over!.CheckForward(car.Transform.Forward);
+            if (intoBay) continue;
+            if (!RunBlocked(car) || i >= MaxPlacementTries / 2) break;
         }
+        while (over.IsAlive() && over!.CheckForward(car.Transform.Forward)) SetCarPos(car);
         return car;
+    }
+
+    bool RunBlocked(Parking_Car car)
+    {
+        var from = car.start;
+        var to = from + car.Transform.Forward * (4 * MathF.Max(maxx, maxz));
+        foreach (var r in blocked)
+            if (r.Grown(RunClearance).Crosses(from, to)) return true;
+        return false;
     }
 
     public void Release(Parking_Car car)

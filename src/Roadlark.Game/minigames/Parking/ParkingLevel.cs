@@ -107,6 +107,7 @@ public static class ParkingLevelFile
         // The way in: the stretch in front of the bay's mouth must be open ground.
         var dir = new Vector3(MathF.Sin(heading * MathX.Deg2Rad), 0, MathF.Cos(heading * MathX.Deg2Rad));
         var apron = ParkingLevel.Bounds(at - dir * ParkingLevel.BayDepth, heading, ParkingLevel.BayWidth, ParkingLevel.BayDepth * 0.6f);
+        if (!lot.Grown(-1).Contains(apron.Centre)) throw spot.Error("heading", "turns the bay's mouth towards the edge of the lot: there is no room to drive in");
         for (int i = 0; i < buildings.Count; i++)
             if (buildings[i].Footprint.Overlaps(apron)) throw new LevelFileException(file, $"buildings[{i}].at", "blocks the way into the bay");
         for (int i = 0; i < planters.Count; i++)

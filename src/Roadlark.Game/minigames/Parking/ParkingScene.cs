@@ -51,6 +51,7 @@ public static class ParkingScene
         var cars = new GameObject("Cars", root.Transform);
         game.temp = Template(cars.Transform, game, level.Speed);
         game.over = Spot(root.Transform, game, level);
+        game.blocked.AddRange(level.Obstacles);
 
         var world = new GameObject("Lot").Transform;
         ParkingLotLook.Ground(world, lot);
@@ -64,6 +65,7 @@ public static class ParkingScene
         for (int i = 0; i < level.Planters.Count; i++)
             ParkingLotLook.Planter(world, level.Planters[i], ParkingLayers.Build, level.Seed + i, trees: true);
         ParkingLotLook.Surround(world, lot, level.Seed);
+        ParkingLotLook.EdgeBays(world, lot, level.Obstacles.Append(level.BayBounds.Grown(0.5f)).ToList());
 
         game.faultsView = ParkingFaultsView.Build();
         game.guid = GuideTrace.Build(cam, GuidePath(level), GuideCaption);

@@ -42,9 +42,11 @@ public static class ParkingStroke
     public static List<Vector3>? Plan(ParkingLevel level, GridRoutePlanner planner, Vector3 from, Vector3 entry)
     {
         var perp = new Vector3(entry.Z, 0, -entry.X);
+        // A shorter run-in where the ground before the bay is crowded.
+        foreach (float approach in new[] { Approach, Approach * 0.6f, Approach * 0.3f })
         foreach (float side in new[] { 1f, -1f })
         {
-            var pre = level.SpotAt - entry * (ParkingLevel.BayDepth * 0.5f + Approach) + perp * side * 1.2f;
+            var pre = level.SpotAt - entry * (ParkingLevel.BayDepth * 0.5f + approach) + perp * side * 1.2f;
             if (!planner.Free(pre)) continue;
             var way = planner.Plan(from, pre);
             if (way == null) continue;

@@ -58,7 +58,7 @@ public static class ParkingLotLook
         foreach (var (cx, cz) in new[] { (r.MinX, r.MinZ), (r.MaxX, r.MinZ), (r.MinX, r.MaxZ), (r.MaxX, r.MaxZ) })
         {
             float sx = MathF.Sign(r.Centre.X - cx), sz = MathF.Sign(r.Centre.Z - cz);
-            for (int i = 0; i < 4; i++)
+            for (int i = 0; i < 2; i++)
             {
                 float d = inset + 0.5f + i * 0.55f;
                 // Short bars stepping in from the corner, a quarter turn apart, like painted chevrons.
@@ -104,6 +104,28 @@ public static class ParkingLotLook
         Arrow(b, depth * 0.55f, width * 0.45f, GameColors.LinePaint, h * 1.5f);
         Mesh("Paint", b.Build("parking bay"), go.Transform);
         return go;
+    }
+
+    /// <summary>
+    /// Rows of plain painted bays along the top and bottom edges of the lot, open towards its
+    /// middle, leaving out any that would touch <paramref name="keepClear"/>.
+    /// </summary>
+    public static void EdgeBays(Transform parent, GroundRect lot, IReadOnlyList<GroundRect> keepClear, float width = 2.8f, float depth = 5f)
+    {
+        int n = Math.Max(1, (int)MathF.Floor((lot.Width - 2) / width));
+        float x0 = lot.Centre.X - n * width / 2;
+        foreach (float side in new[] { 1f, -1f })
+        {
+            float z = side > 0 ? lot.MaxZ - 0.8f - depth / 2 : lot.MinZ + 0.8f + depth / 2;
+            for (int i = 0; i < n; i++)
+            {
+                var at = new Vector3(x0 + (i + 0.5f) * width, 0, z);
+                if (keepClear.Any(k => k.Overlaps(GroundRect.Around(at, width / 2, depth / 2)))) continue;
+                var bay = Props.ParkingBay(width, depth, parent);
+                bay.Transform.LocalPosition = at + new Vector3(0, 0.002f, 0);
+                bay.Transform.LocalEulerAngles = new Vector3(0, side > 0 ? 180 : 0, 0);
+            }
+        }
     }
 
     /// <summary>A painted arrow along +z centred on the origin.</summary>
