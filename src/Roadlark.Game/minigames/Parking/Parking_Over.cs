@@ -26,7 +26,8 @@ public class Parking_Over : Behaviour
     {
         // Clamped: a unit vector a hair long must not turn the angle into NaN.
         float dot = Math.Clamp(Vector3.Dot(forward, Direction), -1f, 1f);
-        angle = MathF.Acos(dot) * 57.29578f;
+        // To a thousandth of a degree, so a car turned exactly to the limit reads as the limit.
+        angle = MathF.Round(MathF.Acos(dot) * 57.29578f, 3);
         return angle < value;
     }
 
