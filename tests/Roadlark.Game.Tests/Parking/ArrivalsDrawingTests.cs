@@ -106,11 +106,10 @@ public sealed class ArrivalsDrawingTests
             input.PointerMove(at + new Vector2(i % 2 == 0 ? 30 : -30, 0));
             rig.World.Host.RunFrame();
         }
-        Assert.Equal(Parking_Car.MaxRoutePoints, car.poss.Count + 0 >= Parking_Car.MaxRoutePoints ? Parking_Car.MaxRoutePoints : -1);
+        Assert.Equal(Parking_Car.MaxRoutePoints, car.poss.Count);
         Assert.True(car.route!.FlashLeft > 0);
         input.PointerUp(at);
         rig.World.Host.RunFrame();
-        var p = car.Transform.Position;
         rig.World.Host.RunFrames(10);
         Assert.True(float.IsFinite(car.Transform.Position.X));
     }
