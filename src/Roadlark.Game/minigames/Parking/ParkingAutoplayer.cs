@@ -16,7 +16,7 @@ public sealed class ParkingAutoplayer : ILevelAutoplayer
         var level = ParkingLevelFile.Load(ParkingStroke.VariantOf(context.LevelId));
         var planner = ParkingStroke.Planner(level);
         var tried = new HashSet<Parking_Car>();
-        yield return context.Frames(2);
+        yield return context.Seconds(ParkingStroke.FirstLook);
         for (int attempt = 0; attempt < 12 && game.IsPlaying; attempt++)
         {
             (Parking_Car car, List<System.Numerics.Vector3> way)? pick = null;

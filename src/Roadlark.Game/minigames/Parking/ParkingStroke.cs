@@ -14,7 +14,10 @@ namespace Roadlark.Game.Minigames.TrafficParking;
 /// </summary>
 public static class ParkingStroke
 {
-    public const float PixelsPerFrame = 14f;
+    /// <summary>A finger's unhurried pace across the glass.</summary>
+    public const float PixelsPerFrame = 9f;
+    /// <summary>Seconds spent watching the lot before the first stroke.</summary>
+    public const float FirstLook = 5f;
     /// <summary>Top-left window pixels kept clear of the HUD's top row and the banner.</summary>
     public const float TopInset = 150, BottomInset = 90, SideInset = 30;
     /// <summary>How far a planned way keeps from buildings: half a car and a little.</summary>

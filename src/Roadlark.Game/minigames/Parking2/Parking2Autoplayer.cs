@@ -12,7 +12,10 @@ namespace Roadlark.Game.Minigames.RouteParking;
 /// </summary>
 public sealed class Parking2Autoplayer : ILevelAutoplayer
 {
-    public const float PixelsPerFrame = 14f;
+    /// <summary>A finger's unhurried pace across the glass.</summary>
+    public const float PixelsPerFrame = 8f;
+    /// <summary>Seconds spent looking over the lot before the first stroke, and before each next.</summary>
+    public const float FirstLook = 5f, NextLook = 3f;
 
     public IEnumerator Play(AutoplayContext context)
     {
@@ -24,10 +27,12 @@ public sealed class Parking2Autoplayer : ILevelAutoplayer
             Log.Error($"Autoplay: {level.File} has no ways that keep the cars apart");
             yield break;
         }
-        yield return context.Frames(2);
         var (order, ways) = plan.Value;
+        bool first = true;
         foreach (int i in order)
         {
+            yield return context.Seconds(first ? FirstLook : NextLook);
+            first = false;
             yield return Draw(context, ways[i]);
             // Let the car drive a moment, as a player watches it go.
             yield return context.Seconds(0.3f);

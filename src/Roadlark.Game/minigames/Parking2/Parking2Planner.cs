@@ -15,8 +15,8 @@ public sealed class Parking2Planner
     /// <summary>How far a way keeps from blocks: half a car's width and a margin.</summary>
     public const float Clearance = 1.45f;
     /// <summary>Closest two car outlines may come, as three discs each along its length.</summary>
-    public const float DiscRadius = 1.25f;
-    public const float DiscSpacing = 1.6f;
+    public const float DiscRadius = 1.35f;
+    public const float DiscSpacing = 1.8f;
     public const float WaypointStep = 1.5f;
 
     readonly Parking2Level level;
@@ -70,7 +70,7 @@ public sealed class Parking2Planner
             if (i == car) continue;
             var other = level.Cars[i];
             obstacles.Add(Parking2Level.Bounds(other.Spot, other.SpotYaw, Parking2Level.BayWidth - 1.2f, Parking2Level.BayDepth - 1.2f));
-            if (includeOtherStart) obstacles.Add(Parking2Level.Bounds(other.Start, other.Yaw, 1.0f, 3.0f));
+            if (includeOtherStart) obstacles.Add(Parking2Level.Bounds(other.Start, other.Yaw, Parking2Level.MarkerWidth, Parking2Level.MarkerDepth));
         }
         return new GridRoutePlanner(level.Lot, obstacles, Clearance, 0.5f);
     }
