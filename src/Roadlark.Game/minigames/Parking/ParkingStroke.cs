@@ -17,7 +17,7 @@ public static class ParkingStroke
     /// <summary>A finger's unhurried pace across the glass.</summary>
     public const float PixelsPerFrame = 9f;
     /// <summary>Seconds spent watching the lot before the first stroke.</summary>
-    public const float FirstLook = 5f;
+    public const float FirstLook = 1.5f;
     /// <summary>Top-left window pixels kept clear of the HUD's top row and the banner.</summary>
     public const float TopInset = 150, BottomInset = 90, SideInset = 30;
     /// <summary>How far a planned way keeps from buildings: half a car and a little.</summary>
@@ -59,7 +59,17 @@ public static class ParkingStroke
         return null;
     }
 
-    /// <summary>The car that a way from it is shortest for, among those in reach; with its way.</summary>
+    /// <summary>Whether a car's straight run brings it into the bay within the next few seconds.</summary>
+    public static bool HeadingForTheBay(Parking_Car car, ParkingLevel level, float seconds = 4f)
+    {
+        var from = car.Transform.Position;
+        var to = from + car.Transform.Forward * (car.speed * seconds);
+        return level.BayBounds.Grown(1.5f).Crosses(from, to);
+    }
+
+    /// <summary>The car to take next, among those in reach, with its way: one about to run into
+    /// the bay first (a player catches that one before it costs a heart), else the one whose way
+    /// is shortest.</summary>
     public static (Parking_Car car, List<Vector3> way)? Choose(AutoplayContext context, Parking game, ParkingLevel level, GridRoutePlanner planner, Vector3 entry, ISet<Parking_Car> tried)
     {
         (Parking_Car, List<Vector3>)? best = null;
@@ -70,10 +80,13 @@ public static class ParkingStroke
             // Where the car will be once the finger lands on it.
             var at = car.Transform.Position + car.Transform.Forward * (car.speed * context.FrameSeconds * 2);
             if (!Reachable(context, at) || !Reachable(context, car.Transform.Position)) continue;
+            // Too close to the bay to be turned in time: its way would clip the bay on the way out.
+            if (level.BayBounds.Grown(2.5f).Contains(at)) continue;
             var way = Plan(level, planner, at, entry);
             if (way == null) continue;
             float length = 0;
             for (int i = 1; i < way.Count; i++) length += Vector3.Distance(way[i - 1], way[i]);
+            if (HeadingForTheBay(car, level)) length -= 1000;
             if (length < bestLength) { bestLength = length; best = (car, way); }
         }
         return best;
