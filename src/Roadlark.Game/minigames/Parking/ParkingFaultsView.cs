@@ -21,7 +21,8 @@ public sealed class ParkingFaultsView : Behaviour
     public readonly List<Image> hearts = new();
     public Transform? row;
     public Text? call;
-    float callLeft;
+    float callAge = -1;
+    bool callStays;
     int popIndex = -1;
     float popLeft;
 
@@ -60,13 +61,14 @@ public sealed class ParkingFaultsView : Behaviour
             {
                 call!.Content = lost ? LostText : WrongWayText;
                 call.GameObject.SetActive(true);
-                callLeft = lost ? 1e9f : CallSeconds;
+                callAge = 0;
+                callStays = lost;
             }
         }
         else
         {
             popIndex = -1;
-            callLeft = 0;
+            callAge = -1;
             if (call.IsAlive()) call!.GameObject.SetActive(false);
         }
     }
@@ -92,12 +94,17 @@ public sealed class ParkingFaultsView : Behaviour
             hearts[popIndex].Transform.LocalScale = new Vector3(s, s, 1);
             if (popLeft <= 0) popIndex = -1;
         }
-        if (callLeft > 0 && call.IsAlive())
+        if (callAge >= 0 && call.IsAlive())
         {
-            callLeft -= dt;
-            float t = MathF.Min(1, (CallSeconds - callLeft) * 6);
+            callAge += dt;
+            // Pops in over a sixth of a second, then holds; a loss stays up.
+            float t = Math.Clamp(callAge * 6, 0, 1);
             call!.Transform.LocalScale = new Vector3(0.6f + 0.4f * t, 0.6f + 0.4f * t, 1);
-            if (callLeft <= 0) call.GameObject.SetActive(false);
+            if (!callStays && callAge > CallSeconds)
+            {
+                call.GameObject.SetActive(false);
+                callAge = -1;
+            }
         }
     }
 }
