@@ -44,6 +44,10 @@ public class Parking : GameEntry
     /// <summary>Ground the arrivals' straight runs keep off (the buildings and planters), so no
     /// car comes in through a wall; scene data, may be empty.</summary>
     public List<GroundRect> blocked = new();
+    /// <summary>Start and aim of the first car of every attempt, where the lot sets them (scene
+    /// data of a teaching lot); the rest come at random.</summary>
+    public (Vector3 from, Vector3 aim)? firstArrival;
+    bool firstPending;
     /// <summary>How far a straight run keeps from what stands on the lot.</summary>
     public const float RunClearance = 1.2f;
 
@@ -79,6 +83,7 @@ public class Parking : GameEntry
         if (faultsView.IsAlive()) faultsView!.Show(0, over.IsAlive() ? over!.count : 0);
         cur = 3;
         isStop = false;
+        firstPending = firstArrival != null;
         base.GameStart();
     }
 
@@ -160,7 +165,9 @@ public class Parking : GameEntry
         // Never heading into the bay; and, where it can be had, not through a building either.
         for (int i = 0; i < MaxPlacementTries; i++)
         {
+            bool scripted = firstPending;
             SetCarPos(car);
+            if (scripted) break;
             bool intoBay = over.IsAlive() && over!.CheckForward(car.Transform.Forward);
             if (intoBay) continue;
             if (!RunBlocked(car) || i >= MaxPlacementTries / 2) break;
@@ -189,6 +196,13 @@ public class Parking : GameEntry
 
     public void SetCarPos(Parking_Car car)
     {
+        if (firstPending && firstArrival is { } first)
+        {
+            firstPending = false;
+            isX = false;
+            car.InitMove(first.from, first.aim);
+            return;
+        }
         setPosId += 1;
         Rng.Seed(Clock.UtcNow.Millisecond + 10 * setPosId);
         Vector3 start;

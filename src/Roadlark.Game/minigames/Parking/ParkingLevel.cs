@@ -35,6 +35,9 @@ public sealed class ParkingLevel
     public required IReadOnlyList<GroundRect> Planters { get; init; }
     public int Seed { get; init; } = 1;
     public int Award { get; init; } = DefaultAward;
+    /// <summary>Where the first car of each attempt comes in and what it aims at, when the file
+    /// sets it (a teaching lot, whose guide traces that car's way); else it is placed at random.</summary>
+    public (Vector3 from, Vector3 aim)? FirstArrival { get; init; }
 
     public GroundRect Lot => new(-HalfX, -HalfZ, HalfX, HalfZ);
     public Vector3 SpotDirection => new(MathF.Sin(SpotHeading * MathX.Deg2Rad), 0, MathF.Cos(SpotHeading * MathX.Deg2Rad));
@@ -112,8 +115,23 @@ public static class ParkingLevelFile
             if (buildings[i].Footprint.Overlaps(apron)) throw new LevelFileException(file, $"buildings[{i}].at", "blocks the way into the bay");
         for (int i = 0; i < planters.Count; i++)
             if (planters[i].Overlaps(apron)) throw new LevelFileException(file, $"planters[{i}].from", "blocks the way into the bay");
+        (Vector3, Vector3)? first = null;
+        if (root.Has("firstArrival"))
+        {
+            var f = root.Object("firstArrival");
+            var from = f.Point("from", 40);
+            var aim = f.Point("aim", 40);
+            from.Y = aim.Y = 0;
+            if (Vector3.Distance(from, aim) < 1) throw f.Error("aim", "must lie at least 1 from the start");
+            if (!lot.Grown(0.5f).Contains(from)) throw f.Error("from", "lies off the lot");
+            var run = Vector3.Normalize(aim - from);
+            float off = MathF.Acos(Math.Clamp(Vector3.Dot(run, dir), -1, 1)) * 57.29578f;
+            if (off < 60) throw f.Error("aim", "sends the car straight into the bay");
+            first = (from, aim);
+        }
         return new ParkingLevel
         {
+            FirstArrival = first,
             File = file,
             HalfX = halfX,
             HalfZ = halfZ,

@@ -52,6 +52,7 @@ public static class ParkingScene
         game.temp = Template(cars.Transform, game, level.Speed);
         game.over = Spot(root.Transform, game, level);
         game.blocked.AddRange(level.Obstacles);
+        game.firstArrival = level.FirstArrival;
 
         var world = new GameObject("Lot").Transform;
         ParkingLotLook.Ground(world, lot);
@@ -109,10 +110,17 @@ public static class ParkingScene
         return over;
     }
 
-    /// <summary>The guide's stroke: in from the side towards the bay's mouth, then into the bay.</summary>
+    /// <summary>The guide's stroke: from the first car, where the lot sets it, as it will be a
+    /// moment after it comes in (else in from the side), to the bay's mouth and into the bay.</summary>
     static List<Vector3> GuidePath(ParkingLevel level)
     {
         var dir = level.SpotDirection;
+        if (level.FirstArrival is { } first)
+        {
+            var at = first.from + Vector3.Normalize(first.aim - first.from) * (level.Speed * 2f);
+            var pre = level.SpotAt - dir * (ParkingLevel.BayDepth * 0.5f + 3f);
+            return new List<Vector3> { at, Vector3.Lerp(at, pre, 0.5f), pre, level.SpotAt + dir * 1.2f };
+        }
         var mouth = level.SpotAt - dir * (ParkingLevel.BayDepth * 0.5f + 2.5f);
         var side = new Vector3(MathF.Sign(-mouth.X == 0 ? 1 : -mouth.X) * level.HalfX * 0.8f, 0, mouth.Z - dir.Z * 3);
         return new List<Vector3> { side, Vector3.Lerp(side, mouth, 0.6f) + new Vector3(0, 0, 1), mouth, level.SpotAt + dir * 1.2f };
