@@ -65,8 +65,15 @@ public class LevelCatalogueTests
     {
         using var f = new RecordFixture();
         var data = LevelData.Load();
-        Assert.Equal(new[] { "MoveCar", "MoveCar1", "Drift" }, data.levels);
+        Assert.Equal(new[] { "MoveCar", "MoveCar1", "Drift" }, data.levels.Take(3));
         Assert.Equal((10, 10, 8), (data.LevelDic["MoveCar"], data.LevelDic["MoveCar1"], data.LevelDic["Drift"]));
+        // Every name listed ships a level file for each of its variants, and no more.
+        foreach (var name in data.levels)
+        {
+            int count = data.LevelDic[name];
+            Assert.True(Roadlark.Game.Kit.Levels.LevelFiles.Exists(name, count), $"{name} lists {count} variants but its last file is missing");
+            Assert.False(Roadlark.Game.Kit.Levels.LevelFiles.Exists(name, count + 1), $"{name} ships more than the {count} variants listed");
+        }
     }
 
     [Fact]

@@ -145,9 +145,13 @@ public class Parking2 : GameEntry
         base.GameStart();
     }
 
+    int knockFrame = -1;
+
     /// <summary>The two cars touched: a bang and a shake, once for the pair.</summary>
     public void OnKnock(Parking2_Car car)
     {
+        if (knockFrame == Time.FrameCount) return;
+        knockFrame = Time.FrameCount;
         PlaySound(SoundIds.CrashWood, force: true);
         vibrate(2);
     }
