@@ -94,4 +94,18 @@ public sealed class ArrivalsRuleTests
         Assert.False(car.GameObject.ActiveSelf);
         Assert.Null(car.car);
     }
+
+    [Fact]
+    public void APausedLotHoldsItsCarsSoNoneRunsIntoTheBayUnsteered()
+    {
+        using var rig = new ArrivalsRig();
+        var car = rig.Car(new Vector3(-4, 0, 6), 90, speed: 3);
+        rig.Game.Pause();
+        var at = car.Transform.Position;
+        rig.World.Host.RunSeconds(2);
+        Assert.Equal(at, car.Transform.Position);
+        rig.Game.Resume();
+        rig.World.Host.RunSeconds(0.5f);
+        Assert.True(car.Transform.Position.X > at.X + 1, "the car did not drive on after the pause");
+    }
 }

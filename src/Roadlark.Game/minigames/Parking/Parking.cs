@@ -78,6 +78,7 @@ public class Parking : GameEntry
     public override void GameStart()
     {
         for (int i = activeList.Count - 1; i >= 0; i--) Release(activeList[i]);
+        pausedCars.Clear();
         dragCar = null;
         if (over.IsAlive()) over!.Init();
         if (faultsView.IsAlive()) faultsView!.Show(0, over.IsAlive() ? over!.count : 0);
@@ -143,6 +144,29 @@ public class Parking : GameEntry
                 }
             }
         }
+    }
+
+    readonly List<Parking_Car> pausedCars = new();
+
+    /// <summary>Paused (the lobby, an ad): the cars on the lot hold still too, so no car runs
+    /// into the bay while the player cannot steer.</summary>
+    public override void Pause()
+    {
+        base.Pause();
+        foreach (var car in activeList)
+            if (car.IsAlive() && car.Enabled)
+            {
+                car.Enabled = false;
+                pausedCars.Add(car);
+            }
+    }
+
+    public override void Resume()
+    {
+        base.Resume();
+        foreach (var car in pausedCars)
+            if (car.IsAlive() && activeList.Contains(car) && !isStop) car.Enabled = true;
+        pausedCars.Clear();
     }
 
     public void StopDrag()

@@ -37,6 +37,7 @@ public class Parking2 : GameEntry
     public override void GameStart()
     {
         foreach (var car in Present()) car.Init();
+        pausedCars.Clear();
         dragCar = null;
         if (lineEff.IsAlive()) lineEff!.SetActive(false);
         LastProgress = (-1, -1);
@@ -122,6 +123,28 @@ public class Parking2 : GameEntry
                 PlaySound(SoundIds.Switch04, force: true);
             }
         }
+    }
+
+    readonly List<Parking2_Car> pausedCars = new();
+
+    /// <summary>Paused (the lobby, an ad): driving cars hold still until play resumes.</summary>
+    public override void Pause()
+    {
+        base.Pause();
+        foreach (var car in Present())
+            if (car.Enabled)
+            {
+                car.Enabled = false;
+                pausedCars.Add(car);
+            }
+    }
+
+    public override void Resume()
+    {
+        base.Resume();
+        foreach (var car in pausedCars)
+            if (car.IsAlive() && !car.IsStop && !car.IsDrag) car.Enabled = true;
+        pausedCars.Clear();
     }
 
     void Report(int over, int present)

@@ -3,6 +3,7 @@ using Roadlark.Engine;
 using Roadlark.Engine.Animation;
 using Roadlark.Engine.Rendering;
 using Roadlark.Engine.UI;
+using Roadlark.Game.Ui.Widgets;
 
 namespace Roadlark.Game.Ui;
 
@@ -71,7 +72,8 @@ public static class GuideTrace
         animator.Controller = controller;
         // The hand's root sits at the centre so the points are canvas positions as they are.
         hand.Transform.LocalPosition = Vector3.Zero;
-        if (hand.Transform.Find("Caption") is { } cap) cap.LocalPosition = new Vector3(0, -520, 0);
+        // The caption sits high, clear of the banner and of the lot's lower bays.
+        if (text != null) text.RectTransform.Place(UiKit.Centre, new Vector2(0, 330), new Vector2(900, 100));
         return guide;
     }
 }
