@@ -108,4 +108,18 @@ public sealed class ArrivalsRuleTests
         rig.World.Host.RunSeconds(0.5f);
         Assert.True(car.Transform.Position.X > at.X + 1, "the car did not drive on after the pause");
     }
+
+    [Fact]
+    public void ATeachingLotsFirstCarComesInWhereItsFileSaysOnEveryAttempt()
+    {
+        using var world = new ParkingWorld();
+        var game = world.Open<Minigames.TrafficParking.Parking>("Parking_1");
+        var first = ParkingLevelFile.Load(1).FirstArrival!.Value;
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            Assert.True(world.Host.RunUntil(() => game.activeList.Count > 0, 400));
+            Assert.Equal(first.from, game.activeList[0].start);
+            game.GameRePlay();
+        }
+    }
 }
