@@ -154,12 +154,22 @@ public sealed class ScriptPlayer
     {
         var names = KnownUiNames?.Invoke().Distinct().ToList() ?? new List<string>();
         if (names.Count == 0) return "; no UI is shown yet";
+        string w = wanted.ToLowerInvariant();
+        // A name with a word left out or added ("StartBtn" for "StartGameBtn") holds the other's
+        // letters in order: that beats a shorter edit distance to an unrelated name.
         var near = names
-            .Select(n => (name: n, score: Distance(wanted.ToLowerInvariant(), n.ToLowerInvariant())
-                                          - (n.Contains(wanted, StringComparison.OrdinalIgnoreCase) || wanted.Contains(n, StringComparison.OrdinalIgnoreCase) ? 3 : 0)))
+            .Select(n => (name: n, l: n.ToLowerInvariant()))
+            .Select(x => (x.name, score: Distance(w, x.l) - (InOrder(w, x.l) || (2 * x.l.Length >= w.Length && InOrder(x.l, w)) ? 100 : 0)))
             .OrderBy(x => x.score).ThenBy(x => x.name, StringComparer.Ordinal)
             .Take(6).Select(x => x.name);
         return "; names nearby: " + string.Join(", ", near);
+    }
+
+    static bool InOrder(string part, string whole)
+    {
+        int i = 0;
+        foreach (char c in whole) if (i < part.Length && part[i] == c) i++;
+        return i == part.Length;
     }
 
     static int Distance(string a, string b)
