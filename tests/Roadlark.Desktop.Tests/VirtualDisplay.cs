@@ -4,9 +4,10 @@ using System.Runtime.InteropServices;
 namespace Roadlark.Desktop.Tests;
 
 /// <summary>
-/// Makes sure a display server is there for the window: the one in DISPLAY, else a virtual one
-/// started here (Xvfb) and stopped when the test run ends. Raylib's window library reads the
-/// process environment natively, so DISPLAY is set through the C library as well.
+/// Makes sure a display server is there for the window: the one in DISPLAY when it answers,
+/// else a virtual one started here (Xvfb) and stopped when the test run ends. Raylib's window
+/// library reads the process environment natively, so DISPLAY is set through the C library as
+/// well. Where neither can be had, the display tests skip with the game's own reason.
 /// </summary>
 public static class VirtualDisplay
 {
@@ -19,8 +20,8 @@ public static class VirtualDisplay
     public static string? WhyUnavailable()
     {
         if (!OperatingSystem.IsLinux()) return "the renderer check runs on Linux under a virtual display";
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        return FindOnPath("Xvfb") == null ? "no DISPLAY is set and Xvfb is not installed (apt-get install xvfb)" : null;
+        if (DisplayCheck.Problem() is not string problem) return null;
+        return FindOnPath("Xvfb") == null ? $"{DisplayCheck.Line(problem)}, and Xvfb is not installed (apt-get install xvfb)" : null;
     }
 
     /// <summary>Null when a display is ready, else what went wrong.</summary>
@@ -30,9 +31,9 @@ public static class VirtualDisplay
         {
             if (tried) return failure;
             tried = true;
-            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+            if (DisplayCheck.Problem() is not string problem) return null;
             var xvfb = FindOnPath("Xvfb");
-            if (xvfb == null) return failure = "Xvfb is not installed";
+            if (xvfb == null) return failure = DisplayCheck.Line(problem) + ", and Xvfb is not installed";
             for (int n = 91; n < 120; n++)
             {
                 if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
@@ -51,7 +52,7 @@ public static class VirtualDisplay
                 server = p;
                 SetDisplay($":{n}");
                 AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-                return null;
+                return failure = DisplayCheck.Problem() is string still ? DisplayCheck.Line(still) : null;
             }
             return failure = "Xvfb did not start on any display from :91 to :119";
         }
@@ -85,10 +86,20 @@ public static class VirtualDisplay
 }
 
 /// <summary>A test that needs a window: skipped, with the reason, where no display server can
-/// be had at all.</summary>
+/// be had at all. The test itself calls <see cref="VirtualDisplay.Ensure"/> first.</summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
+    {
+        var why = VirtualDisplay.WhyUnavailable();
+        if (why != null) Skip = "Skipped: " + why;
+    }
+}
+
+/// <summary>The table form of <see cref="DisplayFactAttribute"/>.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
     {
         var why = VirtualDisplay.WhyUnavailable();
         if (why != null) Skip = "Skipped: " + why;

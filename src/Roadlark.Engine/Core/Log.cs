@@ -38,7 +38,8 @@ public static class Log
     public static void ResetOnce() => onceKeys.Clear();
 
     /// <summary>A line as a run's log file and console show it: local time to the millisecond,
-    /// the level, the text. "2026-05-04 13:07:09.250 WARN  No audio device: ..."</summary>
+    /// the level, the text, on every line of the text.
+    /// "2026-05-04 13:07:09.250 WARN  No audio device: ..."</summary>
     public static string Format(DateTime time, LogLevel level, string line)
     {
         string tag = level switch
@@ -48,7 +49,9 @@ public static class Log
             LogLevel.Debug => "DEBUG",
             _ => "INFO ",
         };
-        return time.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + tag + " " + line;
+        string stamp = time.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + tag + " ";
+        // Every line of a long message (a stack trace) carries the stamp, so a search finds it all.
+        return stamp + line.ReplaceLineEndings("\n").TrimEnd('\n').Replace("\n", "\n" + stamp);
     }
 
     public static void Write(LogLevel level, string line)

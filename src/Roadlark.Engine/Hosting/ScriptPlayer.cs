@@ -159,7 +159,8 @@ public sealed class ScriptPlayer
         // letters in order: that beats a shorter edit distance to an unrelated name.
         var near = names
             .Select(n => (name: n, l: n.ToLowerInvariant()))
-            .Select(x => (x.name, score: Distance(w, x.l) - (InOrder(w, x.l) || (2 * x.l.Length >= w.Length && InOrder(x.l, w)) ? 100 : 0)))
+            .Select(x => (x.name, score: Distance(w, x.l)
+                                         - (InOrder(w, x.l) ? 100 : 2 * x.l.Length >= w.Length && InOrder(x.l, w) ? 50 : 0)))
             .OrderBy(x => x.score).ThenBy(x => x.name, StringComparer.Ordinal)
             .Take(6).Select(x => x.name);
         return "; names nearby: " + string.Join(", ", near);

@@ -83,4 +83,16 @@ public class LaunchCheckTests
     {
         Assert.Equal(expected, Log.Format(new DateTime(2026, 5, 4, 13, 7, 9, 250), level, "【Load Hall】"));
     }
+
+    [Fact]
+    public void Each_line_of_a_long_message_carries_the_stamp()
+    {
+        var text = Log.Format(new DateTime(2026, 5, 4, 13, 7, 9, 250), LogLevel.Error, "Load failed: boom\r\n   at A.B()\n   at C.D()\n");
+        Assert.Equal(new[]
+        {
+            "2026-05-04 13:07:09.250 ERROR Load failed: boom",
+            "2026-05-04 13:07:09.250 ERROR    at A.B()",
+            "2026-05-04 13:07:09.250 ERROR    at C.D()",
+        }, text.Split('\n'));
+    }
 }
