@@ -67,6 +67,20 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void An_unusable_default_data_directory_is_one_warning_and_the_run_goes_on_in_memory()
+    {
+        using var dir = new GameProcess.TempFolder("defaultdir");
+        File.WriteAllText(dir["file"], "not a folder");
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = dir["file"] };
+        var run = GameProcess.Run(new[] { "--headless", "--frames", "120" }, environment: env);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var line = Assert.Single(run.StderrLines);
+        Assert.Contains("WARN  The data directory", line);
+        Assert.Contains("is a file, not a folder", line);
+        Assert.Contains("progress is kept only until the game closes", line);
+    }
+
+    [Fact]
     public void The_level_list_has_every_catalogue_level_and_the_music_scene_by_its_plain_id()
     {
         var run = RunGame("--list-levels");

@@ -11,7 +11,8 @@ public static class DataDirectory
         try
         {
             var full = Path.GetFullPath(dir);
-            if (File.Exists(full)) return $"{full} is a file, not a folder";
+            for (var above = full; !string.IsNullOrEmpty(above); above = Path.GetDirectoryName(above))
+                if (File.Exists(above)) return above == full ? $"{full} is a file, not a folder" : $"{above} is a file, not a folder";
             Directory.CreateDirectory(full);
             var probe = Path.Combine(full, ".roadlark-write-check-" + Environment.ProcessId);
             File.WriteAllText(probe, "");

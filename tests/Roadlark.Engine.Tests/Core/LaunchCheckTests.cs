@@ -52,7 +52,7 @@ public class LaunchCheckTests
             { Path.Combine(root, "new", "deeper"), null },
             { root, null },
             { Path.Combine(root, "file"), "is a file" },
-            { Path.Combine(root, "file", "below"), "" },
+            { Path.Combine(root, "file", "below"), Path.Combine(root, "file") + " is a file" },
             { "  ", "blank" },
         };
     }
