@@ -20,6 +20,10 @@ public sealed class ScriptedRunTests(ITestOutputHelper output)
         var run = GameProcess.Run(new[] { "--script", "example.txt", "--data-dir", dir["data"] }, workingDirectory: dir.Path);
         output.WriteLine(run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());
+        // Quiet console: no sound library chatter, warnings and errors only, each stamped.
+        Assert.Equal("", run.Stdout.Trim());
+        Assert.DoesNotContain("ALSA", run.Stderr);
+        Assert.All(run.StderrLines, l => Assert.Matches(@"^\S+ \S+ (WARN |ERROR) ", l));
 
         var lobby = PngReader.Read(dir["lobby.png"]);
         var won = PngReader.Read(dir["won.png"]);
