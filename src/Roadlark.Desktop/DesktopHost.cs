@@ -43,6 +43,7 @@ public sealed class DesktopHost : IHost, IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(1, this.options.Width), Math.Max(1, this.options.Height), this.options.Title);
         IsOpen = Raylib.IsWindowReady();
+        DisplayCheck.Release();
         if (!IsOpen)
         {
             Log.Error("The window could not be opened; the desktop host will not run");

@@ -34,10 +34,12 @@ public static class VirtualDisplay
             if (DisplayCheck.Problem() is not string problem) return null;
             var xvfb = FindOnPath("Xvfb");
             if (xvfb == null) return failure = DisplayCheck.Line(problem) + ", and Xvfb is not installed";
+            // -noreset: a server resets when its last client leaves, and refuses the game's
+            // window while it does; between one game process and the next it has no client.
             for (int n = 91; n < 120; n++)
             {
                 if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
-                var p = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -nolisten tcp")
+                var p = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -nolisten tcp -noreset")
                 {
                     UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true,
                 });
