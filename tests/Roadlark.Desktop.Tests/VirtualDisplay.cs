@@ -34,35 +34,40 @@ public static class VirtualDisplay
             if (DisplayCheck.Problem() is not string problem) return null;
             var xvfb = FindOnPath("Xvfb");
             if (xvfb == null) return failure = DisplayCheck.Line(problem) + ", and Xvfb is not installed";
-            // -noreset: a server resets when its last client leaves, and refuses the game's
-            // window while it does; between one game process and the next it has no client.
-            for (int n = 91; n < 120; n++)
+            // The server picks a free display itself and prints its number when it is ready
+            // (-displayfd), taking over locks left by servers that died. -noreset: a server
+            // resets when its last client leaves, and refuses the game's window while it does;
+            // between one game process and the next it has no client.
+            var p = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -noreset")
             {
-                if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
-                var p = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -nolisten tcp -noreset")
-                {
-                    UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true,
-                });
-                if (p == null) continue;
-                p.ErrorDataReceived += (_, _) => { };
-                p.OutputDataReceived += (_, _) => { };
-                p.BeginErrorReadLine();
-                p.BeginOutputReadLine();
-                var socket = $"/tmp/.X11-unix/X{n}";
-                for (int i = 0; i < 100 && !p.HasExited && !File.Exists(socket); i++) Thread.Sleep(50);
-                if (p.HasExited || !File.Exists(socket)) { try { p.Kill(); } catch (InvalidOperationException) { } continue; }
-                server = p;
-                SetDisplay($":{n}");
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-                return failure = DisplayCheck.Problem() is string still ? DisplayCheck.Line(still) : null;
+                UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true,
+            });
+            if (p == null) return failure = "Xvfb could not be started";
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            var ready = p.StandardOutput.ReadLineAsync();
+            if (!ready.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(ready.Result, out int n))
+            {
+                Stop(p);
+                return failure = "Xvfb did not report a display";
             }
-            return failure = "Xvfb did not start on any display from :91 to :119";
+            server = p;
+            SetDisplay($":{n}");
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(server);
+            return failure = DisplayCheck.Problem() is string still ? DisplayCheck.Line(still) : null;
         }
     }
 
-    static void Stop()
+    /// <summary>Ends the server with SIGTERM, so that it removes its lock file and socket; a
+    /// killed server leaves them behind and, run after run, uses up the display numbers.</summary>
+    static void Stop(Process? p)
     {
-        try { if (server is { HasExited: false }) server.Kill(); }
+        try
+        {
+            if (p == null || p.HasExited) return;
+            kill(p.Id, 15);
+            if (!p.WaitForExit(3000)) p.Kill();
+        }
         catch (InvalidOperationException) { }
     }
 
@@ -71,6 +76,9 @@ public static class VirtualDisplay
         Environment.SetEnvironmentVariable("DISPLAY", value);
         setenv("DISPLAY", value, 1);
     }
+
+    [DllImport("libc")]
+    static extern int kill(int pid, int signal);
 
     [DllImport("libc", CharSet = CharSet.Ansi)]
     static extern int setenv(string name, string value, int overwrite);
