@@ -8,42 +8,54 @@ using Roadlark.Engine.Hosting;
 namespace Roadlark.Desktop;
 
 /// <summary>
-/// The game in a window: a real clock capped at 60 frames a second, the mouse as touch 0, the
-/// keyboard, the window size as the screen size, and the 3D world then the canvases drawn
-/// every frame. F11 toggles full screen. Escape goes to the game, not to closing the window.
+/// The game in a window: a real clock capped at 60 frames a second (or, for scripted and
+/// screenshot runs, the fixed 1/60 s clock of the headless host, so a script gives the same
+/// pictures on any machine), the mouse as touch 0, the keyboard, the window size as the screen
+/// size, and the 3D world then the canvases drawn every frame. F11 toggles full screen. Escape
+/// goes to the game, not to closing the window. Without a display no window is made at all.
 /// Drive it with <see cref="RunFrame"/> until it returns false; <see cref="SaveScreenshot"/>
 /// writes the current picture as a PNG.
 /// </summary>
 public sealed class DesktopHost : IHost, IDisposable
 {
+    const float FixedFrame = 1f / 60f;
     readonly DesktopHostOptions options;
     Vector2 lastMouse = new(float.NaN);
-    bool closeRequested;
+    volatile bool closeRequested;
     bool hadFocus;
     bool disposed;
 
     public DesktopHost(DesktopHostOptions? options = null)
     {
         this.options = options ?? new DesktopHostOptions();
+        // The fixed clock counts game time in frames alone; the real one asks the window.
+        Runtime = this.options.FixedClock ? Runtime.Reset() : Runtime.Reset(() => IsOpen ? Raylib.GetTime() : 0);
+        World = new WorldRenderer();
+        NoDisplay = DisplayCheck.Problem();
+        if (NoDisplay != null)
+        {
+            Log.Info(DisplayCheck.Line(NoDisplay));
+            return;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (this.options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
         if (this.options.Antialias) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         var remembered = this.options.PlacementFile != null ? WindowPlacement.Load(this.options.PlacementFile) : null;
         int width = remembered?.Width ?? this.options.Width, height = remembered?.Height ?? this.options.Height;
         Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), this.options.Title);
         IsOpen = Raylib.IsWindowReady();
-        Runtime = Runtime.Reset(() => IsOpen ? Raylib.GetTime() : 0);
-        World = new WorldRenderer();
+        DisplayCheck.Release();
         if (!IsOpen)
         {
-            Log.Error("The window could not be opened (no display?); the desktop host will not run");
+            Log.Error("The window could not be opened; the desktop host will not run");
             return;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetTargetFPS(Math.Max(1, this.options.TargetFps));
+        Raylib.SetTargetFPS(Math.Max(0, this.options.TargetFps));
         RestorePlace(remembered);
         if (this.options.Fullscreen || remembered?.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
         Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -55,7 +67,9 @@ public sealed class DesktopHost : IHost, IDisposable
 
     public Runtime Runtime { get; }
     public InputState Input => Runtime.Input;
-    public float FrameSeconds => 1f / Math.Max(1, options.TargetFps);
+    public float FrameSeconds => options.FixedClock || options.TargetFps <= 0 ? FixedFrame : 1f / options.TargetFps;
+    /// <summary>Why no window could be made (no display), or null.</summary>
+    public string? NoDisplay { get; }
     public WorldRenderer World { get; }
     /// <summary>False when the window could not be opened or has been closed.</summary>
     public bool IsOpen { get; private set; }
@@ -124,7 +138,7 @@ public sealed class DesktopHost : IHost, IDisposable
         hadFocus |= focused;
         Runtime.SetPaused(hadFocus && !focused);
         FeedInput();
-        float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+        float dt = options.FixedClock ? FixedFrame : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
         Raylib.BeginDrawing();
         Runtime.Frame(dt);
         Raylib.EndDrawing();
@@ -175,7 +189,7 @@ public sealed class DesktopHost : IHost, IDisposable
         if (disposed) return;
         disposed = true;
         if (Runtime.Draw == DrawWorldAndCanvases) Runtime.Draw = null;
-        if (!Raylib.IsWindowReady()) return;
+        if (NoDisplay != null || !Raylib.IsWindowReady()) return;
         try { Runtime.Quit(); } catch (Exception ex) { Log.Error("Quitting the game failed", ex); }
         try { Runtime.Audio.Shutdown(); } catch (Exception ex) { Log.Error("Closing the sound output failed", ex); }
         if (options.PlacementFile != null) windowed?.Save(options.PlacementFile);

@@ -11,7 +11,11 @@ public sealed record DesktopHostOptions
     public bool Fullscreen { get; init; }
     /// <summary>4x multisampling for smooth edges.</summary>
     public bool Antialias { get; init; } = true;
+    /// <summary>Frames a second the window aims at; 0 draws as fast as it can.</summary>
     public int TargetFps { get; init; } = 60;
+    /// <summary>Advance the game by 1/60 s a frame whatever the real frame time, as the headless
+    /// host does: the pictures of a script then depend on the frames run, not the machine.</summary>
+    public bool FixedClock { get; init; }
     /// <summary>Opens a sound output; off, the engine keeps its silent default.</summary>
     public bool Sound { get; init; } = true;
     /// <summary>Makes the sound output once the window is open; by default the Raylib device

@@ -14,17 +14,33 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public int? Seed { get; init; }
     public bool Fullscreen { get; init; }
+    /// <summary>Frames a second the window aims at: 0 for no cap; by default 60, and no cap on
+    /// the fixed clock (nobody needs a script to wait for real time).</summary>
+    public int? Fps { get; init; }
     /// <summary>Number of levels to autoplay; -1 for every level id of the catalogue.</summary>
     public int? Autoplay { get; init; }
     public bool Bench { get; init; }
     public string? ExportSoundsDir { get; init; }
     public string? ExportIconsDir { get; init; }
     public bool Help { get; init; }
+    /// <summary>Prints the level ids <c>--level</c> takes and exits.</summary>
+    public bool ListLevels { get; init; }
+    /// <summary>Keep the player record in memory only (set by the host when the default data
+    /// directory cannot be used; not an option of the command line).</summary>
+    public bool InMemory { get; init; }
+    /// <summary>The chatty echoes (haptics, analytics reports) go into the log as well.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>Runs with a fixed end (a script, a frame count, a screenshot) advance the game by
+    /// 1/60 s a frame in the window too, so they give the same pictures on a slow machine as
+    /// on a fast one. The bench measures real frames and keeps the real clock.</summary>
+    public bool FixedClock => (ScriptFile != null || Frames != null) && !Bench;
 
     public const string Usage =
         "Usage: Roadlark [options]\n" +
         "  (no option)              play the game\n" +
-        "  --level <id>             open one level scene by itself, e.g. --level MoveCar_1\n" +
+        "  --level <id>             open one level scene by itself, e.g. --level MoveCar_1 or --level Music\n" +
+        "  --list-levels            print the ids --level takes and exit\n" +
         "  --data-dir <dir>         keep the player record, analytics and logs in <dir>\n" +
         "  --headless               run without a window or sound (fixed 1/60 s clock)\n" +
         "  --script <file>          play a script of input steps (click, press, drag, release, wait, frames, key, shot)\n" +
@@ -32,11 +48,14 @@ public sealed record LaunchOptions
         "  --frames <n>             frames to run before the screenshot (or before exit when headless)\n" +
         "  --seed <n>               seed the random source\n" +
         "  --fullscreen             start in full screen (F11 toggles)\n" +
+        "  --fps <n>                frames a second the window aims at; 0 = no cap (default 60; scripts: no cap)\n" +
         "  --autoplay <n|all>       play n levels (or every level of the catalogue) by themselves; exit 0 only if all are won\n" +
         "  --bench                  measure start-up, level loads and frame times, print a table and exit\n" +
         "  --export-sounds <dir>    write every sound effect as a WAV file named after its id and exit\n" +
         "  --export-icons <dir>     write the game's icon (PNG sizes, Windows icon, Linux desktop entry) and exit\n" +
-        "  --help                   show this text";
+        "  --verbose                also log every vibration and analytics report\n" +
+        "  --help                   show this text\n" +
+        "Through dotnet run, put the game's options after --: dotnet run --project src/Roadlark.Desktop -- --level Music";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -50,6 +69,13 @@ public sealed record LaunchOptions
                     throw new LaunchOptionsException($"Option {a} needs a value");
                 return args[++i];
             }
+            // A blank name would make a folder of spaces in the working directory.
+            string FolderValue()
+            {
+                var v = Value();
+                if (string.IsNullOrWhiteSpace(v)) throw new LaunchOptionsException($"Option {a} needs a folder, not a blank name");
+                return v;
+            }
             int IntValue(int min)
             {
                 var v = Value();
@@ -60,23 +86,28 @@ public sealed record LaunchOptions
             o = a switch
             {
                 "--level" => o with { Level = Value() },
-                "--data-dir" => o with { DataDir = Value() },
+                "--data-dir" => o with { DataDir = FolderValue() },
                 "--headless" => o with { Headless = true },
                 "--script" => o with { ScriptFile = Value() },
                 "--screenshot" => o with { ScreenshotFile = Value() },
                 "--frames" => o with { Frames = IntValue(1) },
                 "--seed" => o with { Seed = IntValue(int.MinValue) },
                 "--fullscreen" => o with { Fullscreen = true },
+                "--fps" => o with { Fps = IntValue(0) },
                 "--autoplay" => o with { Autoplay = i + 1 < args.Count && args[i + 1] == "all" ? SkipAll(ref i) : IntValue(1) },
                 "--bench" => o with { Bench = true },
                 "--export-sounds" => o with { ExportSoundsDir = Value() },
                 "--export-icons" => o with { ExportIconsDir = Value() },
                 "--help" or "-h" => o with { Help = true },
+                "--list-levels" => o with { ListLevels = true },
+                "--verbose" => o with { Verbose = true },
                 _ => throw new LaunchOptionsException($"Unknown option \"{a}\""),
             };
         }
         if (o.ScreenshotFile != null && o.Frames == null)
             throw new LaunchOptionsException("Option --screenshot needs --frames <n> as well");
+        if (o.ScreenshotFile != null && o.Headless)
+            throw new LaunchOptionsException("Option --screenshot needs a window: the headless host draws nothing; leave out --headless");
         return o;
     }
 
