@@ -26,6 +26,7 @@ public static class MoveCarScene
 
         var root = new GameObject(LevelName);
         var game = root.AddComponent<MoveCar>();
+        game.Layout = layout;
         game.MapSize = layout.MapSize;
         game.GridSize = g;
         BoardPlane(root, e + Margin);
