@@ -105,13 +105,17 @@ public static class GuideKit
 
     /// <summary>A full-screen "tap to continue" overlay in the scene being built.</summary>
     public static GuidFull Full(string caption = "Tap to continue", Transform? parent = null)
+        => Full(caption, eGuidType.IsDown, parent);
+
+    /// <summary>A full-screen overlay showing a gesture with its caption; a tap anywhere dismisses it.</summary>
+    public static GuidFull Full(string caption, eGuidType gesture, Transform? parent = null)
     {
         var canvas = UiBuilder.CreateCanvas("GuidFull", FullSortOrder, parent);
         var guide = canvas.GameObject.AddComponent<GuidFull>();
         var veil = UiBuilder.CreatePanel("Tap", canvas.Transform, UiStyle.Dim.WithAlpha(0.4f));
         guide.clickGo = veil.GameObject.AddComponent<Button>();
         guide.clickGo.PressedScale = 1;
-        SetCaption(Hand(veil.Transform, eGuidType.IsDown, new Vector2(0, -200)), caption);
+        SetCaption(Hand(veil.Transform, gesture, new Vector2(0, -200)), caption);
         return guide;
     }
 
