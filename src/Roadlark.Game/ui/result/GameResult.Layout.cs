@@ -35,7 +35,7 @@ public partial class GameResult
 
         panel.LikeToggle = LikeRow(card.Transform);
 
-        panel.RewardBtn = UiKit.Video("RewardBtn", card.Transform, "0x3", UiStyle.PinkCandy, new Vector2(620, 170), 72);
+        panel.RewardBtn = UiKit.Video("RewardBtn", card.Transform, TimesText, UiStyle.PinkCandy, new Vector2(620, 170), 72);
         panel.RewardBtn.GetComponent<RectTransform>()!.Place(UiKit.Bottom, new Vector2(0, 230), new Vector2(620, 170));
         panel.RewardBtnTxt = UiKit.LabelOf(panel.RewardBtn);
         panel.ContinueBtn = UiKit.Candy("ContinueBtn", card.Transform, "Continue", UiStyle.GreenCandy, new Vector2(620, 170), Icons.Play, 72);
