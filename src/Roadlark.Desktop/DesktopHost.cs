@@ -17,6 +17,7 @@ namespace Roadlark.Desktop;
 public sealed class DesktopHost : IHost, IDisposable
 {
     readonly DesktopHostOptions options;
+    readonly StageView stage = new();
     Vector2 lastMouse = new(float.NaN);
     bool closeRequested;
     bool disposed;
@@ -41,7 +42,7 @@ public sealed class DesktopHost : IHost, IDisposable
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(Math.Max(1, this.options.TargetFps));
         if (this.options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        SetScreen();
         World.Load();
         UiRenderer.Load();
         StartAudio();
@@ -69,10 +70,26 @@ public sealed class DesktopHost : IHost, IDisposable
         catch (Exception ex) { Log.Error("Opening the sound output failed; the game runs silently", ex); }
     }
 
+    /// <summary>The game's screen is the portrait stage (the whole window unless it is wide).</summary>
+    void SetScreen()
+    {
+        stage.Update();
+        Screen.Set(stage.Rect.Width, stage.Rect.Height);
+    }
+
     void DrawWorldAndCanvases()
     {
-        World.DrawFrame();
-        UiRenderer.DrawCanvases();
+        if (!stage.Boxed)
+        {
+            World.DrawFrame();
+            UiRenderer.DrawCanvases();
+            return;
+        }
+        stage.Draw((w, h) =>
+        {
+            World.DrawFrame(w, h);
+            UiRenderer.DrawCanvases();
+        });
     }
 
     /// <summary>Reads input, runs one engine frame and shows it; false once the window is closing.</summary>
@@ -81,7 +98,7 @@ public sealed class DesktopHost : IHost, IDisposable
         if (!IsOpen || closeRequested) return false;
         if (Raylib.WindowShouldClose()) { IsOpen = false; return false; }
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        SetScreen();
         FeedInput();
         float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
         Raylib.BeginDrawing();
@@ -93,7 +110,7 @@ public sealed class DesktopHost : IHost, IDisposable
 
     void FeedInput()
     {
-        var mouse = Raylib.GetMousePosition();
+        var mouse = stage.ToStage(Raylib.GetMousePosition());
         if (mouse != lastMouse) { Input.PointerMove(mouse); lastMouse = mouse; }
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) Input.PointerDown(mouse);
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) Input.PointerUp(mouse);
@@ -137,6 +154,7 @@ public sealed class DesktopHost : IHost, IDisposable
         try { Runtime.Quit(); } catch (Exception ex) { Log.Error("Quitting the game failed", ex); }
         try { Runtime.Audio.Shutdown(); } catch (Exception ex) { Log.Error("Closing the sound output failed", ex); }
         UiRenderer.Unload();
+        stage.Dispose();
         World.Dispose();
         Raylib.CloseWindow();
         IsOpen = false;
