@@ -81,13 +81,18 @@ public abstract partial class MoveCarBase : GameEntry, IImmediatePointerEvents, 
     {
         base.PrePause();
         if (GuideObj.IsAlive()) GuideObj!.SetActive(false);
+        Framing?.Frame(lobby: true, seconds: 0);
     }
 
     public override void PreResume()
     {
         base.PreResume();
         if (GuideObj.IsAlive()) GuideObj!.SetActive(true);
+        Framing?.Frame(lobby: false);
     }
+
+    /// <summary>The camera's framing of the lot, where the lot has one.</summary>
+    LotFraming? Framing => mCamera.IsAlive() ? mCamera!.GetComponent<LotFraming>() : null;
 
     void IMousePick.OnPointerDown(RaycastHit hit) => PickCar();
 

@@ -46,7 +46,9 @@ public static class MoveCarScene
         Tutorial(game, layout, root.Transform);
         SlideOutGrade.Add(root, layout.Par);
 
-        game.mCamera = LotCamera.Create(new Vector3(1.3f, 0, -1.2f), 2 * e + 7.2f, 2 * e + 6);
+        // The lot with its kerb and the start of the exit road to its right.
+        float m = e + Margin + 0.4f;
+        game.mCamera = LotCamera.Framed(new Vector2(-m, -m), new Vector2(m + 2.2f, m));
         var drive = layout.Cars[layout.DriveIndex];
         float exitZ = layout.PositionOf(drive).Z;
         Lot(new GameObject("Lot").Transform, layout, exitZ);

@@ -41,7 +41,8 @@ public static class MoveCar1Scene
         SlideOutGrade.Add(root, layout.Par);
 
         float outer = road.OuterHalf;
-        game.mCamera = LotCamera.Create(new Vector3(0.6f, 0, (outer + road.GateZ - 6) / 2), 2 * outer + 2f, outer - road.GateZ + 4);
+        // The lot, the ring road round it and the gate on the way out below.
+        game.mCamera = LotCamera.Framed(new Vector2(-outer - 0.4f, road.GateZ - 2.5f), new Vector2(outer + 0.4f, outer + 0.4f));
 
         var looks = new GameObject("Lot").Transform;
         LotProps.Mesh("Asphalt", LotPaint.Lot(layout.Cells, g, Margin, GameColors.AsphaltLight), looks);
