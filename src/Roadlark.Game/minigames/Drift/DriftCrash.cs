@@ -59,7 +59,7 @@ public sealed class DriftCrash : Behaviour
     {
         if (!car.IsAlive()) return;
         if (car!.IsPlaying && !car.isWin) HitBarriers();
-        if (!flying && car.IsPlaying && !car.isGround && car.gAdd < 0) StartFlying();
+        if (!flying && car.IsPlaying && !car.isWin && !car.isGround && car.gAdd < 0) StartFlying();
         if (!flying) return;
         if (!splashed)
         {
@@ -92,9 +92,13 @@ public sealed class DriftCrash : Behaviour
         }
     }
 
+    /// <summary>The hop a car takes as it leaves the road, so it flies clear of the bank into the water.</summary>
+    public const float LeaveHop = 0.1f;
+
     void StartFlying()
     {
         flying = true;
+        car!.gAdd = MathF.Max(car.gAdd, LeaveHop);
         var v = new Vector3(car!.velocity.X, 0, car.velocity.Y);
         tumbleAxis = v.LengthSquared() > 1e-4f ? Vector3.Normalize(Vector3.Cross(MathX.Up, v)) : MathX.Right;
         car.PlaySound(SoundIds.WhooshCutted, false, false);
@@ -143,7 +147,7 @@ public sealed class DriftCrash : Behaviour
             var r = ripples[i];
             if (!r.IsAlive()) continue;
             float k = MathF.Max(0, sinceSplash - i * 0.22f);
-            float s = 0.6f + k * 4.5f;
+            float s = 0.6f + k * 3.2f;
             r.Transform.LocalScale = new Vector3(s, 1, s);
             r.Color = new Color(1, 1, 1, MathF.Max(0, 0.75f - k * 0.45f));
         }
