@@ -51,7 +51,7 @@ public static class MoveCarScene
         game.mCamera = LotCamera.Framed(new Vector2(-m, -m), new Vector2(m + 2.2f, m));
         var drive = layout.Cars[layout.DriveIndex];
         float exitZ = layout.PositionOf(drive).Z;
-        Lot(new GameObject("Lot").Transform, layout, exitZ);
+        Lot(new GameObject("Lot").Transform, layout, exitZ, LotScenery.ThemeOf(levelId));
     }
 
     /// <summary>The board the presses land on, just under the cars' volumes so none ever touches it.</summary>
@@ -92,7 +92,7 @@ public static class MoveCarScene
         return layout.PositionOf(car);
     }
 
-    static void Lot(Transform parent, SlideLayout layout, float exitZ)
+    static void Lot(Transform parent, SlideLayout layout, float exitZ, LotScenery.Theme theme)
     {
         float g = layout.GridSize, e = layout.HalfWidth, kerbAt = e + Margin;
         LotProps.Mesh("Asphalt", LotPaint.Lot(layout.Cells, g, Margin, GameColors.AsphaltLight), parent);
@@ -108,6 +108,6 @@ public static class MoveCarScene
             (-kerbAt - 0.5f, -kerbAt - 0.5f, kerbAt + 0.5f, kerbAt + 0.5f),
             (kerbAt - 1, exitZ - half - 1.5f, 200, exitZ + half + 1.5f),
         };
-        LotScenery.Surround(parent, paved, keep, layout.Cars.Count * 31 + layout.MapSize);
+        LotScenery.Surround(parent, paved, keep, layout.Cars.Count * 31 + layout.MapSize, theme);
     }
 }

@@ -52,7 +52,7 @@ public static class MoveCar1Scene
             (-outer - 0.6f, -outer - 0.6f, outer + 0.6f, outer + 0.6f),
             (road.R - ExitRoad.Width / 2 - 1.5f, -200, road.R + ExitRoad.Width / 2 + 5f, -outer + 1),
         };
-        LotScenery.Surround(looks, outer + 2.2f, keep, layout.Cars.Count * 17 + 5);
+        LotScenery.Surround(looks, outer + 2.2f, keep, layout.Cars.Count * 17 + 5, LotScenery.ThemeOf(levelId));
     }
 
     static void Tutorial(MoveCar1 game, SlideLayout layout, Transform root)
