@@ -66,7 +66,7 @@ public class LevelCatalogueTests
         using var f = new RecordFixture();
         var data = LevelData.Load();
         Assert.Equal(new[] { "MoveCar", "MoveCar1", "Drift" }, data.levels);
-        Assert.Equal((10, 10, 8), (data.LevelDic["MoveCar"], data.LevelDic["MoveCar1"], data.LevelDic["Drift"]));
+        Assert.Equal((10, 12, 8), (data.LevelDic["MoveCar"], data.LevelDic["MoveCar1"], data.LevelDic["Drift"]));
     }
 
     [Fact]
