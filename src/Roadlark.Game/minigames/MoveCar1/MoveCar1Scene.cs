@@ -41,8 +41,11 @@ public static class MoveCar1Scene
         SlideOutGrade.Add(root, layout.Par);
 
         float outer = road.OuterHalf;
-        // The lot, the ring road round it and the gate on the way out below.
-        game.mCamera = LotCamera.Framed(new Vector2(-outer - 0.4f, road.GateZ - 2.5f), new Vector2(outer + 0.4f, outer + 0.4f));
+        // The lot and the inner lane of the ring road round it, a little more below where the
+        // way out starts: the cars are the touch targets, so they get the room; the ring's outer
+        // edge and the gate may run off the sides.
+        float seen = e + 2.4f;
+        game.mCamera = LotCamera.Framed(new Vector2(-seen, -seen - 3f), new Vector2(seen, seen));
 
         var looks = new GameObject("Lot").Transform;
         LotProps.Mesh("Asphalt", LotPaint.Lot(layout.Cells, g, Margin, GameColors.AsphaltLight), looks);
