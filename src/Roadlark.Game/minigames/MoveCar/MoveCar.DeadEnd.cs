@@ -7,6 +7,9 @@ public partial class MoveCar : IDeadEnd
 {
     /// <summary>The lot as its file gave it; without it (a board made by hand) no dead end is looked for.</summary>
     public SlideLayout? Layout;
+    /// <summary>Every state the lot can reach, worked out when the level is built so that a look
+    /// during play is a lookup, not a search (the deepest lot has some nine thousand states).</summary>
+    [NotCopied] public SlideStateGraph? States;
 
     string? checkedState;
 
@@ -32,8 +35,9 @@ public partial class MoveCar : IDeadEnd
         string key = SlideGrid.Key(state);
         if (key == checkedState) return;
         checkedState = key;
-        var grid = new SlideGrid(Layout);
-        bool stuck = !DragSolver.Solve(grid, Layout.DriveIndex, state).Solvable;
+        bool stuck = States?.CanFinishFrom(state) is bool known
+            ? !known
+            : !DragSolver.Solve(new SlideGrid(Layout), Layout.DriveIndex, state).Solvable;
         if (stuck && !NoWayOut) Log.Info($"{Layout.Source}: no way out from here");
         NoWayOut = stuck;
     }

@@ -27,6 +27,7 @@ public static class MoveCarScene
         var root = new GameObject(LevelName);
         var game = root.AddComponent<MoveCar>();
         game.Layout = layout;
+        game.States = SlideStateGraph.Drag(new SlideGrid(layout), layout.DriveIndex);
         game.MapSize = layout.MapSize;
         game.GridSize = g;
         BoardPlane(root, e + Margin);

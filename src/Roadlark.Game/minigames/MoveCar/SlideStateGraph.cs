@@ -11,13 +11,13 @@ public sealed class SlideStateGraph
     public const int StateLimit = 400_000;
 
     readonly List<byte[]> states = new();
+    readonly Dictionary<string, int> index = new(StringComparer.Ordinal);
     readonly List<int[]> next = new();
     readonly bool[] goal;
     readonly bool[] canFinish;
 
     SlideStateGraph(byte[] start, Func<byte[], IEnumerable<byte[]>> moves, Func<byte[], bool> isGoal)
     {
-        var index = new Dictionary<string, int>(StringComparer.Ordinal);
         int Add(byte[] s)
         {
             string k = SlideGrid.Key(s);
@@ -58,6 +58,14 @@ public sealed class SlideStateGraph
     public bool IsGoal(int i) => goal[i];
     /// <summary>Some sequence of moves still leads from state i to the goal.</summary>
     public bool CanFinish(int i) => canFinish[i];
+    /// <summary>Whether the goal can still be reached from a state; none when the state was not
+    /// reached from the start (or the search stopped before it).</summary>
+    public bool? CanFinishFrom(byte[] state)
+        => index.TryGetValue(SlideGrid.Key(state), out int i) ? canFinish[i] : null;
+
+    /// <summary>The whole graph was searched, so every reachable state is in it.</summary>
+    public bool Complete => states.Count < StateLimit;
+
     /// <summary>The start (state 0) can still be finished.</summary>
     public bool StartCanFinish => canFinish[0];
 
