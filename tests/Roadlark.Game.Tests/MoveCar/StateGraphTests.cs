@@ -38,4 +38,18 @@ public sealed class StateGraphTests
         Assert.Single(g.PathToDeadEnd());
         Assert.Equal(double.PositiveInfinity, g.RandomMoves());
     }
+
+    [Fact]
+    public void AStateIsLookedUpAsFinishableDeadOrNeverReached()
+    {
+        var lot = SlideLevels.Load("MoveCar_4", SlideVariant.Drag);
+        var grid = new SlideGrid(lot);
+        var g = SlideStateGraph.Drag(grid, lot.DriveIndex);
+        var path = g.PathToDeadEnd();
+        Assert.True(g.Complete);
+        Assert.True(g.CanFinishFrom(path[0]));
+        Assert.False(g.CanFinishFrom(path[^1]));
+        // Every car at cell 0 overlaps: no move reaches it.
+        Assert.Null(g.CanFinishFrom(new byte[lot.Cars.Count]));
+    }
 }
