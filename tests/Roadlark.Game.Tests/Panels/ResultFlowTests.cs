@@ -112,6 +112,7 @@ public sealed class ResultFlowTests : IDisposable
         Assert.True(w.Hud.VideoPass);
         Assert.False(w.Hud.FailImg.ActiveInHierarchy);
         Assert.Null(ShownGrade());
+        Assert.True(w.Result.PassedTxt!.GameObject.ActiveInHierarchy);
 
         w.F.RunUntil(() => w.Result.GiveBtn!.GameObject.ActiveInHierarchy, 3);
         Assert.True(w.Click("GiveBtn"));
@@ -134,6 +135,7 @@ public sealed class ResultFlowTests : IDisposable
         w.PlayAndEnd(win: true);
         w.WaitForResult();
         Assert.NotNull(ShownGrade());
+        Assert.False(w.Result.PassedTxt!.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -35,6 +35,9 @@ public partial class GameResult : BasePanel
     public Button? ContinueBtn;
     public Toggle? LikeToggle;
     public GameObject? Grade;
+    /// <summary>Says the level was passed, where no grade is shown.</summary>
+    public Text? PassedTxt;
+    public const string PassedWords = "Level passed";
     public Text? PerfectNumsTxt;
     public Text? PerfectMaxTxt;
     public Text? ContinuousTxt;
@@ -117,6 +120,7 @@ public partial class GameResult : BasePanel
     {
         if (!Grade.IsAlive()) return;
         foreach (var child in Grade!.Transform.Children) child.GameObject.SetActive(false);
+        if (PassedTxt.IsAlive()) PassedTxt!.GameObject.SetActive(grade == NoGrade);
         if (grade == NoGrade) return;
         string name = grade switch { 0 => GradeNames[0], 1 => GradeNames[1], _ => GradeNames[2] };
         Grade.Transform.Find(name)?.GameObject.SetActive(true);
