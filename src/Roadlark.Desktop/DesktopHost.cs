@@ -20,6 +20,7 @@ public sealed class DesktopHost : IHost, IDisposable
 {
     const float FixedFrame = 1f / 60f;
     readonly DesktopHostOptions options;
+    readonly StageView stage = new();
     Vector2 lastMouse = new(float.NaN);
     volatile bool closeRequested;
     bool hadFocus;
@@ -58,7 +59,7 @@ public sealed class DesktopHost : IHost, IDisposable
         Raylib.SetTargetFPS(Math.Max(0, this.options.TargetFps));
         RestorePlace(remembered);
         if (this.options.Fullscreen || remembered?.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
-        Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        SetScreen();
         World.Load();
         UiRenderer.Load();
         StartAudio();
@@ -119,10 +120,26 @@ public sealed class DesktopHost : IHost, IDisposable
         catch (Exception ex) { Log.Error("Opening the sound output failed; the game runs silently", ex); }
     }
 
+    /// <summary>The game's screen is the portrait stage (the whole window unless it is wide).</summary>
+    void SetScreen()
+    {
+        stage.Update();
+        Screen.Set(stage.Rect.Width, stage.Rect.Height);
+    }
+
     void DrawWorldAndCanvases()
     {
-        World.DrawFrame();
-        UiRenderer.DrawCanvases();
+        if (!stage.Boxed)
+        {
+            World.DrawFrame();
+            UiRenderer.DrawCanvases();
+            return;
+        }
+        stage.Draw((w, h) =>
+        {
+            World.DrawFrame(w, h);
+            UiRenderer.DrawCanvases();
+        });
     }
 
     /// <summary>Reads input, runs one engine frame and shows it; false once the window is closing.</summary>
@@ -131,7 +148,7 @@ public sealed class DesktopHost : IHost, IDisposable
         if (!IsOpen || closeRequested) return false;
         if (Raylib.WindowShouldClose()) { IsOpen = false; return false; }
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        SetScreen();
         // A game on a phone pauses when the player switches away; here, when the window loses
         // the focus it had (a display with no window manager may never give it: no pause then).
         bool focused = Raylib.IsWindowFocused();
@@ -149,7 +166,7 @@ public sealed class DesktopHost : IHost, IDisposable
 
     void FeedInput()
     {
-        var mouse = Raylib.GetMousePosition();
+        var mouse = stage.ToStage(Raylib.GetMousePosition());
         if (mouse != lastMouse) { Input.PointerMove(mouse); lastMouse = mouse; }
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) Input.PointerDown(mouse);
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) Input.PointerUp(mouse);
@@ -194,6 +211,7 @@ public sealed class DesktopHost : IHost, IDisposable
         try { Runtime.Audio.Shutdown(); } catch (Exception ex) { Log.Error("Closing the sound output failed", ex); }
         if (options.PlacementFile != null) windowed?.Save(options.PlacementFile);
         UiRenderer.Unload();
+        stage.Dispose();
         World.Dispose();
         Raylib.CloseWindow();
         IsOpen = false;

@@ -44,8 +44,9 @@ public sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>Draws the frame's cameras into the targets and the window (inside the host's
-    /// begin and end of drawing).</summary>
-    public void DrawFrame()
+    /// begin and end of drawing); the window part is <paramref name="width"/> × <paramref name="height"/>
+    /// pixels, the window's render size when not given.</summary>
+    public void DrawFrame(int width = 0, int height = 0)
     {
         if (!loaded) Load();
         LastDrawCalls = 0;
@@ -65,7 +66,7 @@ public sealed class WorldRenderer : IDisposable
         var onScreen = ordered.Where(c => c.TargetTexture == null).ToList();
         if (onScreen.Count == 0) Raylib.ClearBackground(ToRl(light.SkyColor.WithAlpha(1)));
         foreach (var cam in onScreen)
-            Guard(cam, () => RenderCamera(cam, light, shadows, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+            Guard(cam, () => RenderCamera(cam, light, shadows, width > 0 ? width : Raylib.GetRenderWidth(), height > 0 ? height : Raylib.GetRenderHeight()));
 
         targets!.Sweep();
         meshes!.EndFrame();
