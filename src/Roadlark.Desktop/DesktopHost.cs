@@ -8,7 +8,7 @@ using Roadlark.Engine.Hosting;
 namespace Roadlark.Desktop;
 
 /// <summary>
-/// The game in a window: a real clock capped at 60 frames a second, the mouse as touch 0, the
+/// The game in a window: a real clock capped at 60 frames a second (or uncapped for measuring), the mouse as touch 0, the
 /// keyboard, the window size as the screen size, and the 3D world then the canvases drawn
 /// every frame. F11 toggles full screen. Escape goes to the game, not to closing the window.
 /// Drive it with <see cref="RunFrame"/> until it returns false; <see cref="SaveScreenshot"/>
@@ -25,11 +25,8 @@ public sealed class DesktopHost : IHost, IDisposable
     {
         this.options = options ?? new DesktopHostOptions();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint;
-        if (this.options.Antialias) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(1, this.options.Width), Math.Max(1, this.options.Height), this.options.Title);
-        IsOpen = Raylib.IsWindowReady();
+        OpenWindow(multisample: this.options.AntiAliasing == AntiAliasing.Msaa);
+        AntiAliasing = ChooseAntiAliasing();
         Runtime = Runtime.Reset(() => IsOpen ? Raylib.GetTime() : 0);
         World = new WorldRenderer();
         if (!IsOpen)
@@ -39,7 +36,10 @@ public sealed class DesktopHost : IHost, IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetTargetFPS(Math.Max(1, this.options.TargetFps));
+        Raylib.SetTargetFPS(this.options.Uncapped ? 0 : Math.Max(1, this.options.TargetFps));
+        World.SmoothEdges = AntiAliasing == AntiAliasing.Fxaa;
+        Roadlark.Engine.Rendering.RenderStats.Pipeline = $"{GlInfo.Renderer() ?? "unknown GL"}, edges: {AntiAliasing.ToString().ToLowerInvariant()}"
+            + (this.options.Uncapped ? ", uncapped" : "");
         if (this.options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         World.Load();
@@ -48,9 +48,38 @@ public sealed class DesktopHost : IHost, IDisposable
         Runtime.Draw = DrawWorldAndCanvases;
     }
 
+    void OpenWindow(bool multisample)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        IsOpen = Raylib.IsWindowReady();
+    }
+
+    // Multisampling is fixed when the window is made, and the GL can only be asked who it is
+    // once there is one: on a GPU the window is opened again, with it.
+    AntiAliasing ChooseAntiAliasing()
+    {
+        if (!IsOpen || options.AntiAliasing != AntiAliasing.Auto) return options.AntiAliasing;
+        var renderer = GlInfo.Renderer();
+        var chosen = AntiAliasingChoice.ForRenderer(renderer);
+        Log.Info($"Anti-aliasing: {chosen} on the GL renderer \"{renderer ?? "unknown"}\"");
+        if (chosen == AntiAliasing.Msaa)
+        {
+            Raylib.CloseWindow();
+            OpenWindow(multisample: true);
+        }
+        return chosen;
+    }
+
+    /// <summary>The edge smoothing in use (never <see cref="AntiAliasing.Auto"/> once the window is open).</summary>
+    public AntiAliasing AntiAliasing { get; }
+
     public Runtime Runtime { get; }
     public InputState Input => Runtime.Input;
-    public float FrameSeconds => 1f / Math.Max(1, options.TargetFps);
+    public float FrameSeconds => 1f / Math.Max(1, options.Uncapped ? 60 : options.TargetFps);
     public WorldRenderer World { get; }
     /// <summary>False when the window could not be opened or has been closed.</summary>
     public bool IsOpen { get; private set; }
@@ -83,7 +112,7 @@ public sealed class DesktopHost : IHost, IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         FeedInput();
-        float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+        float dt = options.Uncapped ? FrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
         Raylib.BeginDrawing();
         Runtime.Frame(dt);
         Raylib.EndDrawing();

@@ -20,7 +20,13 @@ sealed class HostSession : IDisposable
     public static HostSession? Open(LaunchOptions options)
     {
         if (options.Headless) return new HostSession(new HeadlessHost(seed: options.Seed), null);
-        var window = new DesktopHost(new DesktopHostOptions { Fullscreen = options.Fullscreen });
+        var window = new DesktopHost(new DesktopHostOptions
+        {
+            Fullscreen = options.Fullscreen,
+            AntiAliasing = AntiAliasingChoice.Parse(options.AntiAliasing) ?? AntiAliasing.Auto,
+            // A bench measures what a frame costs, so the window must not wait for the next 60th.
+            Uncapped = options.Bench,
+        });
         if (window.IsOpen) return new HostSession(window, window);
         window.Dispose();
         Console.Error.WriteLine("No window could be opened (is a display available?). Use --headless to run without one.");

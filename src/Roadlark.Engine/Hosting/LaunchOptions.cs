@@ -19,6 +19,8 @@ public sealed record LaunchOptions
     public bool Bench { get; init; }
     public string? ExportSoundsDir { get; init; }
     public bool Help { get; init; }
+    /// <summary>Edge smoothing in the window: "auto" (chosen by the GL), "off", "msaa" or "fxaa".</summary>
+    public string AntiAliasing { get; init; } = "auto";
 
     public const string Usage =
         "Usage: Roadlark [options]\n" +
@@ -31,6 +33,7 @@ public sealed record LaunchOptions
         "  --frames <n>             frames to run before the screenshot (or before exit when headless)\n" +
         "  --seed <n>               seed the random source\n" +
         "  --fullscreen             start in full screen (F11 toggles)\n" +
+        "  --aa <auto|off|msaa|fxaa> edge smoothing: 4x multisampling, a one-pass edge filter, or none (auto: msaa on a GPU, fxaa on a software GL)\n" +
         "  --autoplay <n|all>       play n levels (or every level of the catalogue) by themselves; exit 0 only if all are won\n" +
         "  --bench                  measure start-up, level loads and frame times, print a table and exit\n" +
         "  --export-sounds <dir>    write every sound effect as a WAV file named after its id and exit\n" +
@@ -65,6 +68,7 @@ public sealed record LaunchOptions
                 "--frames" => o with { Frames = IntValue(1) },
                 "--seed" => o with { Seed = IntValue(int.MinValue) },
                 "--fullscreen" => o with { Fullscreen = true },
+                "--aa" => o with { AntiAliasing = OneOf(a, Value(), "auto", "off", "msaa", "fxaa") },
                 "--autoplay" => o with { Autoplay = i + 1 < args.Count && args[i + 1] == "all" ? SkipAll(ref i) : IntValue(1) },
                 "--bench" => o with { Bench = true },
                 "--export-sounds" => o with { ExportSoundsDir = Value() },
@@ -78,6 +82,12 @@ public sealed record LaunchOptions
     }
 
     static int SkipAll(ref int i) { i++; return -1; }
+
+    static string OneOf(string option, string value, params string[] allowed)
+    {
+        foreach (var word in allowed) if (string.Equals(word, value, StringComparison.OrdinalIgnoreCase)) return word;
+        throw new LaunchOptionsException($"Option {option} takes one of {string.Join(", ", allowed)}, not \"{value}\"");
+    }
 }
 
 public sealed class LaunchOptionsException(string message) : Exception(message);

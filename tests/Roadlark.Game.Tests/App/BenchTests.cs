@@ -12,12 +12,12 @@ public sealed class BenchTests : IDisposable
     public void TheBenchLoadsAndPlaysEveryLevelAndPrintsTheTable()
     {
         var output = new StringWriter();
-        var bench = new BenchRunner(f.Host, output) { FramesPerLevel = 20 };
+        var bench = new BenchRunner(f.Host, output) { FramesPerLevel = 20, WarmUpFrames = 5, Budget = null };
 
         int status = bench.Measure(f.Options);
 
-        Assert.Equal(0, status);
-        Assert.Equal(new[] { "FlowA_1", "FlowA_2", "FlowB_1", "FlowC_1" }, bench.Levels.Select(l => l.LevelId));
+        Assert.True(status == 0, output.ToString());
+        Assert.Equal(new[] { "FlowA_1", "FlowA_2", "FlowB_1", "FlowC_1" }, bench.Levels.Select(l => l.LevelId).ToArray());
         Assert.All(bench.Levels, l => Assert.Equal(20, l.FrameMs.Count));
         Assert.True(bench.StartupFrames > 0);
         var text = output.ToString();
