@@ -173,12 +173,15 @@ public sealed class WorldRenderer : IDisposable
             Rlgl.DisableBackfaceCulling();
 
             RlBatch.Begin(GpuTextures.White);
-            foreach (var line in RenderWorld.Lines) if (InMask(line, cam)) RibbonDrawer.DrawLine(line, view);
-            foreach (var trail in RenderWorld.Trails) if (InMask(trail, cam)) RibbonDrawer.DrawTrail(trail, view);
+            var lines = RenderWorld.Lines;
+            for (int i = 0; i < lines.Count; i++) if (InMask(lines[i], cam)) RibbonDrawer.DrawLine(lines[i], view);
+            var trails = RenderWorld.Trails;
+            for (int i = 0; i < trails.Count; i++) if (InMask(trails[i], cam)) RibbonDrawer.DrawTrail(trails[i], view);
             RlBatch.End();
             Rlgl.DrawRenderBatchActive();
 
-            foreach (var ps in RenderWorld.ParticleSystems) if (InMask(ps, cam)) ParticleDrawer.Draw(ps, view, sprites.Dot);
+            var particles = RenderWorld.ParticleSystems;
+            for (int i = 0; i < particles.Count; i++) if (InMask(particles[i], cam)) ParticleDrawer.Draw(particles[i], view, sprites.Dot);
             Rlgl.DrawRenderBatchActive();
         }
         finally

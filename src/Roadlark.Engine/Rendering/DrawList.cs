@@ -68,7 +68,7 @@ public sealed class DrawList
         StaticBatches.Refresh();
         var list = counting ??= new DrawList();
         int total = 0;
-        foreach (var cam in RenderWorld.Cameras)
+        foreach (var cam in RenderWorld.Current.Cameras)
         {
             list.Build(cam);
             total += list.DrawCalls;

@@ -9,7 +9,8 @@ namespace Roadlark.Engine.Rendering;
 /// neighbourhood, into one world-space mesh each, so a scene's scenery (road, ground, trees,
 /// kerbs, cones, lamps, lot lines) costs a handful of draws however many props it has.
 /// A scene asks for nothing: a renderer whose transform, mesh and look have not changed for
-/// <see cref="SettleFrames"/> frames joins a batch; one that changes leaves it at once (the
+/// <see cref="SettleFrames"/> frames joins a batch (at the next of the joins made every
+/// <see cref="JoinEvery"/> frames); one that changes leaves it at once (the
 /// batch is remade without it the same frame) and must then stay still longer before it may
 /// join again, so a car that stops at a light does not remake the road's batch every time.
 /// A renderer that is known to move opts out with <see cref="MeshRenderer.Dynamic"/>.
@@ -24,6 +25,9 @@ public static class StaticBatches
     /// <summary>Side of the square ground cells batches are split by, so a long road is still
     /// culled piece by piece.</summary>
     public const float CellSize = 96f;
+    /// <summary>Renderers that have settled join their batches together once in this many frames,
+    /// so objects switched on one after another along a road remake a batch once, not once each.</summary>
+    public const int JoinEvery = 30;
     /// <summary>A batch grows to about this many triangles before a second one is started.</summary>
     public const int MaxTriangles = 60000;
 
@@ -72,7 +76,8 @@ public static class StaticBatches
         {
             if (!Enabled) return;
             var renderers = RenderWorld.Current.MeshRenderers;
-            for (int i = 0; i < renderers.Count; i++) Track(renderers[i], frame);
+            bool joining = frame % JoinEvery == 0;
+            for (int i = 0; i < renderers.Count; i++) Track(renderers[i], frame, joining);
 
             for (int i = Batches.Count - 1; i >= 0; i--)
             {
@@ -94,7 +99,7 @@ public static class StaticBatches
             }
         }
 
-        void Track(MeshRenderer r, int frame)
+        void Track(MeshRenderer r, int frame, bool joining)
         {
             var m = r.batchMember ??= new BatchMember();
             m.SeenFrame = frame;
@@ -112,7 +117,7 @@ public static class StaticBatches
                 Leave(m, frame);
                 return;
             }
-            if (m.Batch != null || look.Transparent) return;
+            if (m.Batch != null || look.Transparent || !joining) return;
             // Each time a renderer left a batch it waits twice as long before joining again.
             int wait = SettleFrames << Math.Min(m.Leaves, 8);
             if (frame - m.StillSince < wait) return;

@@ -21,6 +21,7 @@ public static class GameBoot
     {
         string dataDir = options.DataDir ?? KeyValueStore.DefaultDataDirectory;
         KeyValueStore.Open(dataDir);
+        Content.Sound.SynthCache.Folder = Path.Combine(dataDir, "cache");
         AnalyticsServices.Reset();
         AnalyticsSinks.Open(dataDir);
         // A new run reads the player record afresh and builds its catalogues again.

@@ -20,8 +20,11 @@ public sealed record BenchLevel(string LevelId, double LoadMs, IReadOnlyList<dou
     /// <summary>The median frame's mesh draws: what the scene costs once its still parts are
     /// batched (the first frames after a load draw everything singly until they settle).</summary>
     public int MedianDrawCalls => DrawCalls.Count == 0 ? 0 : (int)Percentiles.Of(DrawCalls.Select(d => (double)d).ToList(), 0.5);
-    /// <summary>Bytes allocated per frame on average over the measured frames.</summary>
+    /// <summary>Bytes allocated per frame on average over the measured frames, one-off work
+    /// such as remaking a batch included.</summary>
     public double AllocatedPerFrame => AllocatedBytes.Count == 0 ? 0 : AllocatedBytes.Average();
+    /// <summary>The median frame's allocation: what a frame in play costs the collector.</summary>
+    public double MedianAllocatedPerFrame => AllocatedBytes.Count == 0 ? 0 : Percentiles.Of(AllocatedBytes.Select(b => (double)b).ToList(), 0.5);
 }
 
 /// <summary>
@@ -71,8 +74,11 @@ public sealed class BenchRunner
     public static int Run(IHost host, LaunchOptions options, TextWriter output)
     {
         var dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "roadlark-bench-" + Guid.NewGuid().ToString("N"));
-        return new BenchRunner(host, output).Measure(options with { DataDir = dataDir, Level = null });
+        return new BenchRunner(host, output) { Only = options.Level }.Measure(options with { DataDir = dataDir, Level = null });
     }
+
+    /// <summary>Measures this one catalogue level (with the lobby, shop and music game) instead of every level.</summary>
+    public string? Only { get; set; }
 
     public int Measure(LaunchOptions options)
     {
@@ -82,6 +88,15 @@ public sealed class BenchRunner
             return 1;
         }
         var ids = GameLoad.AllLevelIds(catalogue!);
+        if (Only != null)
+        {
+            if (!ids.Contains(Only))
+            {
+                output.WriteLine($"bench: \"{Only}\" is not a level of the catalogue; its levels are: {string.Join(", ", ids)}");
+                return 2;
+            }
+            ids = new List<string> { Only };
+        }
         string? forced = ids.FirstOrDefault();
         GameApp.LevelOverride = scheduled => forced ?? scheduled;
         bool complete = true;
@@ -187,14 +202,16 @@ public sealed class BenchRunner
             watch.Restart();
             bool ok = driver.Frame();
             double elapsed = watch.Elapsed.TotalMilliseconds;
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             if (!ok) break;
-            ms.Add(elapsed);
-            bytes.Add(allocated);
-            // A host that draws says what it submitted; for one that does not, the same lists count.
+            // A host that draws says what it submitted; for one that does not, the same batches and
+            // lists are worked out here, inside the allocation count but outside the frame's time.
             bool drew = RenderStats.FramesRecorded != recorded;
             recorded = RenderStats.FramesRecorded;
-            draws.Add(drew ? RenderStats.DrawCalls : DrawList.CountFrame());
+            int drawCalls = drew ? RenderStats.DrawCalls : DrawList.CountFrame();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            ms.Add(elapsed);
+            bytes.Add(allocated);
+            draws.Add(drawCalls);
         }
         return new BenchLevel(id, loadMs, ms, draws, bytes);
     }
@@ -220,8 +237,10 @@ public sealed class BenchRunner
     {
         var app = GameApp.Inst!;
         var load = Stopwatch.StartNew();
+        var level = GameEntry.Inst;
         app.hallPanel?.MusicPlay();
-        if (!driver.RunUntil(() => !app.IsLoading && app.sName == app.musicName && GameEntry.Inst.IsAlive(), TimeoutSeconds))
+        // The level under the lobby is still the current controller until the music scene is in.
+        if (!driver.RunUntil(() => !app.IsLoading && app.sName == app.musicName && GameEntry.Inst.IsAlive() && GameEntry.Inst != level, TimeoutSeconds))
         {
             Problems.Add("the music game did not load");
             return false;
@@ -277,9 +296,10 @@ public sealed class BenchRunner
         output.WriteLine(string.Format(ci, "{0,-34} {1,9}", "full collections while measuring", FullCollections));
         if (!string.IsNullOrEmpty(RenderStats.Pipeline)) output.WriteLine(string.Format(ci, "{0,-34} {1}", "drawing", RenderStats.Pipeline));
         output.WriteLine();
-        output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,9} {3,10} {4,10} {5,7} {6,7} {7,10}", "scene", "frames", "load ms", "p50 ms", "p99 ms", "draws", "max", "B/frame"));
+        output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,9} {3,10} {4,10} {5,7} {6,7} {7,10} {8,10}", "scene", "frames", "load ms", "p50 ms", "p99 ms", "draws", "max", "B/frame", "B mean"));
         foreach (var l in Scenes)
-            output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,9:0.0} {3,10:0.000} {4,10:0.000} {5,7} {6,7} {7,10:0}",
-                l.LevelId, l.FrameMs.Count, l.LoadMs, Percentiles.Of(l.FrameMs, 0.5), Percentiles.Of(l.FrameMs, 0.99), l.MedianDrawCalls, l.MaxDrawCalls, l.AllocatedPerFrame));
+            output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,9:0.0} {3,10:0.000} {4,10:0.000} {5,7} {6,7} {7,10:0} {8,10:0}",
+                l.LevelId, l.FrameMs.Count, l.LoadMs, Percentiles.Of(l.FrameMs, 0.5), Percentiles.Of(l.FrameMs, 0.99), l.MedianDrawCalls, l.MaxDrawCalls,
+                l.MedianAllocatedPerFrame, l.AllocatedPerFrame));
     }
 }
