@@ -43,7 +43,7 @@ public sealed class DesktopHost : IHost, IDisposable
         if (this.options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         World.Load();
-        UiRenderer.Load();
+        UiRenderer.Load(this.options.CacheFolder);
         StartAudio();
         Runtime.Draw = DrawWorldAndCanvases;
     }

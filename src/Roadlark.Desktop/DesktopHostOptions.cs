@@ -15,6 +15,8 @@ public sealed record DesktopHostOptions
     /// <summary>No frame cap and no vertical sync, and the game stepped 1/60 s a frame: each frame
     /// does the work of a frame of real play as fast as the machine allows (for measuring).</summary>
     public bool Uncapped { get; init; }
+    /// <summary>Where what is slow to make and quick to read back is kept (the fonts' atlases); null keeps nothing.</summary>
+    public string? CacheFolder { get; init; }
     /// <summary>Opens a sound output; off, the engine keeps its silent default.</summary>
     public bool Sound { get; init; } = true;
     /// <summary>Makes the sound output once the window is open; by default the Raylib device

@@ -26,6 +26,7 @@ sealed class HostSession : IDisposable
             AntiAliasing = AntiAliasingChoice.Parse(options.AntiAliasing) ?? AntiAliasing.Auto,
             // A bench measures what a frame costs, so the window must not wait for the next 60th.
             Uncapped = options.Bench,
+            CacheFolder = Path.Combine(options.DataDir ?? Roadlark.Engine.Storage.KeyValueStore.DefaultDataDirectory, "cache"),
         });
         if (window.IsOpen) return new HostSession(window, window);
         window.Dispose();
