@@ -12,7 +12,7 @@ public sealed record BenchBudget(int MaxDrawCalls, long MaxBytesPerFrame)
     /// <summary>The shipped scenes: a level or a panel is a few dozen draws at most once its
     /// scenery is batched. The music game's notes and road pieces move all the time, so it is
     /// drawn piece by piece and has a bound of its own.</summary>
-    public static readonly BenchBudget Shipped = new(MaxDrawCalls: 48, MaxBytesPerFrame: 64 * 1024)
+    public static readonly BenchBudget Shipped = new(MaxDrawCalls: 48, MaxBytesPerFrame: 48 * 1024)
     {
         DrawCallsByScene = new Dictionary<string, int>(StringComparer.Ordinal) { [BenchRunner.MusicRow] = 240 },
     };
