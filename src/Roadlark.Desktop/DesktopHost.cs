@@ -10,9 +10,10 @@ namespace Roadlark.Desktop;
 /// <summary>
 /// The game in a window: a real clock capped at 60 frames a second (or, for scripted and
 /// screenshot runs, the fixed 1/60 s clock of the headless host, so a script gives the same
-/// pictures on any machine), the mouse as touch 0, the keyboard, the window size as the screen
-/// size, and the 3D world then the canvases drawn every frame. F11 toggles full screen. Escape
-/// goes to the game, not to closing the window. Without a display no window is made at all.
+/// pictures on any machine; or uncapped on that clock for measuring), the mouse as touch 0, the
+/// keyboard, the window size as the screen size, and the 3D world then the canvases drawn every
+/// frame. F11 toggles full screen. Escape goes to the game, not to closing the window. Without a
+/// display no window is made at all.
 /// Drive it with <see cref="RunFrame"/> until it returns false; <see cref="SaveScreenshot"/>
 /// writes the current picture as a PNG.
 /// </summary>
@@ -39,14 +40,10 @@ public sealed class DesktopHost : IHost, IDisposable
             return;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (this.options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
-        if (this.options.Antialias) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
         var remembered = this.options.PlacementFile != null ? WindowPlacement.Load(this.options.PlacementFile) : null;
         int width = remembered?.Width ?? this.options.Width, height = remembered?.Height ?? this.options.Height;
-        Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), this.options.Title);
-        IsOpen = Raylib.IsWindowReady();
+        OpenWindow(this.options.AntiAliasing == AntiAliasing.Msaa, width, height);
+        AntiAliasing = ChooseAntiAliasing(width, height);
         DisplayCheck.Release();
         if (!IsOpen)
         {
@@ -56,19 +53,51 @@ public sealed class DesktopHost : IHost, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetTargetFPS(Math.Max(0, this.options.TargetFps));
+        Raylib.SetTargetFPS(this.options.Uncapped ? 0 : Math.Max(0, this.options.TargetFps));
+        World.SmoothEdges = AntiAliasing == AntiAliasing.Fxaa;
+        Roadlark.Engine.Rendering.RenderStats.Pipeline = $"{GlInfo.Renderer() ?? "unknown GL"}, edges: {AntiAliasing.ToString().ToLowerInvariant()}"
+            + (this.options.Uncapped ? ", uncapped" : "");
         RestorePlace(remembered);
         if (this.options.Fullscreen || remembered?.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
         SetScreen();
         World.Load();
-        UiRenderer.Load();
+        UiRenderer.Load(this.options.CacheFolder);
         StartAudio();
         Runtime.Draw = DrawWorldAndCanvases;
     }
 
+    void OpenWindow(bool multisample, int width, int height)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (!options.Uncapped && options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), options.Title);
+        IsOpen = Raylib.IsWindowReady();
+    }
+
+    // Multisampling is fixed when the window is made, and the GL can only be asked who it is
+    // once there is one: on a GPU the window is opened again, with it.
+    AntiAliasing ChooseAntiAliasing(int width, int height)
+    {
+        if (!IsOpen || options.AntiAliasing != AntiAliasing.Auto) return options.AntiAliasing;
+        var renderer = GlInfo.Renderer();
+        var chosen = AntiAliasingChoice.ForRenderer(renderer);
+        Log.Info($"Anti-aliasing: {chosen} on the GL renderer \"{renderer ?? "unknown"}\"");
+        if (chosen == AntiAliasing.Msaa)
+        {
+            Raylib.CloseWindow();
+            OpenWindow(true, width, height);
+        }
+        return chosen;
+    }
+
+    /// <summary>The edge smoothing in use (never <see cref="AntiAliasing.Auto"/> once the window is open).</summary>
+    public AntiAliasing AntiAliasing { get; }
+
     public Runtime Runtime { get; }
     public InputState Input => Runtime.Input;
-    public float FrameSeconds => options.FixedClock || options.TargetFps <= 0 ? FixedFrame : 1f / options.TargetFps;
+    public float FrameSeconds => options.FixedClock || options.Uncapped || options.TargetFps <= 0 ? FixedFrame : 1f / options.TargetFps;
     /// <summary>Why no window could be made (no display), or null.</summary>
     public string? NoDisplay { get; }
     public WorldRenderer World { get; }
@@ -155,7 +184,7 @@ public sealed class DesktopHost : IHost, IDisposable
         hadFocus |= focused;
         Runtime.SetPaused(hadFocus && !focused);
         FeedInput();
-        float dt = options.FixedClock ? FixedFrame : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+        float dt = options.FixedClock || options.Uncapped ? FixedFrame : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
         Raylib.BeginDrawing();
         Runtime.Frame(dt);
         Raylib.EndDrawing();

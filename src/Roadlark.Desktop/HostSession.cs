@@ -37,6 +37,10 @@ sealed class HostSession : IDisposable
         {
             Fullscreen = options.Fullscreen,
             PlacementFile = placement,
+            AntiAliasing = AntiAliasingChoice.Parse(options.AntiAliasing) ?? AntiAliasing.Auto,
+            // A bench measures what a frame costs, so the window must not wait for the next 60th.
+            Uncapped = options.Bench,
+            CacheFolder = options.InMemory ? null : Path.Combine(options.DataDir ?? Roadlark.Engine.Storage.KeyValueStore.DefaultDataDirectory, "cache"),
             FixedClock = options.FixedClock,
             TargetFps = options.Fps ?? (options.FixedClock ? 0 : 60),
         });

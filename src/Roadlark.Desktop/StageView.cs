@@ -41,9 +41,9 @@ sealed class StageView : IDisposable
             target = Raylib.LoadRenderTexture(w, h);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         }
-        Raylib.BeginTextureMode(target);
+        DrawTargets.Begin(target);
         try { draw(w, h); }
-        finally { Raylib.EndTextureMode(); }
+        finally { DrawTargets.End(); }
 
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         Raylib.DrawRectangleGradientV(0, 0, sw, sh, Top, Bottom);

@@ -33,8 +33,10 @@ public sealed record LaunchOptions
 
     /// <summary>Runs with a fixed end (a script, a frame count, a screenshot) advance the game by
     /// 1/60 s a frame in the window too, so they give the same pictures on a slow machine as
-    /// on a fast one. The bench measures real frames and keeps the real clock.</summary>
+    /// on a fast one. The bench runs uncapped on a step of its own (the window's Uncapped).</summary>
     public bool FixedClock => (ScriptFile != null || Frames != null) && !Bench;
+    /// <summary>Edge smoothing in the window: "auto" (chosen by the GL), "off", "msaa" or "fxaa".</summary>
+    public string AntiAliasing { get; init; } = "auto";
 
     public const string Usage =
         "Usage: Roadlark [options]\n" +
@@ -49,6 +51,7 @@ public sealed record LaunchOptions
         "  --seed <n>               seed the random source\n" +
         "  --fullscreen             start in full screen (F11 toggles)\n" +
         "  --fps <n>                frames a second the window aims at; 0 = no cap (default 60; scripts: no cap)\n" +
+        "  --aa <auto|off|msaa|fxaa> edge smoothing: 4x multisampling, a one-pass edge filter, or none (auto: msaa on a GPU, fxaa on a software GL)\n" +
         "  --autoplay <n|all>       play n levels (or every level of the catalogue) by themselves; exit 0 only if all are won\n" +
         "  --bench                  measure start-up, level loads and frame times, print a table and exit\n" +
         "  --export-sounds <dir>    write every sound effect as a WAV file named after its id and exit\n" +
@@ -94,6 +97,7 @@ public sealed record LaunchOptions
                 "--seed" => o with { Seed = IntValue(int.MinValue) },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--fps" => o with { Fps = IntValue(0) },
+                "--aa" => o with { AntiAliasing = OneOf(a, Value(), "auto", "off", "msaa", "fxaa") },
                 "--autoplay" => o with { Autoplay = i + 1 < args.Count && args[i + 1] == "all" ? SkipAll(ref i) : IntValue(1) },
                 "--bench" => o with { Bench = true },
                 "--export-sounds" => o with { ExportSoundsDir = Value() },
@@ -112,6 +116,12 @@ public sealed record LaunchOptions
     }
 
     static int SkipAll(ref int i) { i++; return -1; }
+
+    static string OneOf(string option, string value, params string[] allowed)
+    {
+        foreach (var word in allowed) if (string.Equals(word, value, StringComparison.OrdinalIgnoreCase)) return word;
+        throw new LaunchOptionsException($"Option {option} takes one of {string.Join(", ", allowed)}, not \"{value}\"");
+    }
 }
 
 public sealed class LaunchOptionsException(string message) : Exception(message);

@@ -25,12 +25,14 @@ public static class GameBoot
             // The host has said once why; the store and the analytics file need not say it again.
             KeyValueStore.UseMemory();
             AnalyticsSinks.Close();
+            Content.Sound.SynthCache.Folder = null;
         }
         else
         {
             string dataDir = options.DataDir ?? KeyValueStore.DefaultDataDirectory;
             KeyValueStore.Open(dataDir);
             AnalyticsSinks.Open(dataDir);
+            Content.Sound.SynthCache.Folder = Path.Combine(dataDir, "cache");
         }
         // A new run reads the player record afresh and builds its catalogues again.
         PlayerData.ForgetForNewRun();
