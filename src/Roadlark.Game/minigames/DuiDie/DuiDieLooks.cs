@@ -37,6 +37,24 @@ public static class DuiDieLooks
         return r;
     }
 
+    static Texture? plankTexture;
+
+    /// <summary>One plank seen edge on: warm wood with a dark seam at one side and a light
+    /// grain line, drawn crisp so a tall stack still shows each plank.</summary>
+    public static Texture PlankTexture
+    {
+        get
+        {
+            if (plankTexture != null) return plankTexture;
+            var t = new Texture(8, 4, "plank edge") { Smooth = false };
+            for (int x = 0; x < 8; x++)
+                for (int y = 0; y < 4; y++)
+                    t.SetPixel(x, y, Color32.From(x == 0 ? WoodDark * 0.8f : x == 4 ? WoodLight : Wood));
+            t.Apply();
+            return plankTexture = t;
+        }
+    }
+
     static readonly Dictionary<string, Mesh> meshes = new();
 
     public static Mesh Box(Vector3 size)

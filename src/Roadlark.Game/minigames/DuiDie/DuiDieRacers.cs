@@ -15,7 +15,7 @@ public static class DuiDieRacers
 {
     public const string ModelName = KartBuilder.ModelName;
     /// <summary>Where the stack sits on a kart: over the engine, behind the seat.</summary>
-    public static readonly Vector3 StackAt = new(0, 0.62f, -0.95f);
+    public static readonly Vector3 StackAt = new(0, 0.6f, -1.05f);
 
     /// <summary>A drift's burst on this narrow track: three quarters of the cruising push, so a
     /// drift out of a swerve gives a kick of speed that a finger can still hold on the road.</summary>
@@ -64,10 +64,13 @@ public static class DuiDieRacers
         stack.Transform.LocalPosition = StackAt;
         var planks = new GameObject("Planks", stack.Transform);
         planks.Transform.LocalPosition = new Vector3(0, racer.plankHeight / 2, 0);
+        // Turned on its side, so the texture's width runs up the stack: tiling it (count, 1)
+        // draws one plank edge per plank carried.
+        planks.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
         var r = planks.AddComponent<MeshRenderer>();
-        r.Mesh = DuiDieLooks.Box(new Vector3(1.3f, racer.plankHeight, 0.55f));
+        r.Mesh = DuiDieLooks.Box(new Vector3(racer.plankHeight, 1.3f, 0.55f));
         // Its own material: the stack's tiling follows its own count.
-        r.Material = new Material("plank stack") { Color = DuiDieLooks.Wood };
+        r.Material = new Material("plank stack") { Texture = DuiDieLooks.PlankTexture };
         r.CastShadow = true;
         racer.item = stack;
         stack.SetActive(false);

@@ -17,8 +17,8 @@ namespace Roadlark.Game.Minigames.DuiDie;
 /// </summary>
 public static class DuiDieScene
 {
-    public static readonly Vector3 CameraOffset = new(0, 7.5f, -9.5f);
-    public const float CameraFieldOfView = 52f;
+    public static readonly Vector3 CameraOffset = new(0, 10.5f, -10.5f);
+    public const float CameraFieldOfView = 50f;
 
     public static DuiDieMain Build(Scene scene, DuiDieLevel level)
     {
@@ -98,10 +98,11 @@ public static class DuiDieScene
         camera.ClearColor = level.Sky;
         var start = DuiDieTrack.Slot(level, DuiDieTrack.PlayerSlot);
         go.Transform.Position = start + CameraOffset;
-        go.Transform.LookAt(start + new Vector3(0, 0, 7));
+        go.Transform.LookAt(start + new Vector3(0, 0, 9));
         go.AddComponent<MousePickEvent>().SerializeFieldInfo();
         var chase = go.AddComponent<ChaseCamera>();
         chase.offset = CameraOffset;
+        chase.lookAhead = 9f;
         return camera;
     }
 }

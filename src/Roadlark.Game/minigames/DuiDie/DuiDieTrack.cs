@@ -254,7 +254,7 @@ public static class DuiDieTrack
     }
 
     /// <summary>Start slots: the computer racers take the sides of the first two rows (their
-    /// lanes), a fifth the front of the middle; the player starts behind, in the middle.</summary>
+    /// lanes), a fifth leads on the left; the player starts behind, in the middle.</summary>
     public static Vector3 Slot(DuiDieLevel level, int index)
     {
         float x = level.Width / 2 - 2f;
@@ -264,7 +264,7 @@ public static class DuiDieTrack
             1 => new Vector3(x, 0, 9),
             2 => new Vector3(-x, 0, 4),
             3 => new Vector3(x, 0, 4),
-            4 => new Vector3(0, 0, 10.5f),
+            4 => new Vector3(-x, 0, 14f),
             _ => new Vector3(0, 0, 2.5f),
         };
     }

@@ -293,9 +293,12 @@ public class KartPlayer : Behaviour
     /// <summary>The push this frame: along the push direction, plus the extra fall while airborne.</summary>
     public Vector3 MoveForce => verticalModified * currentForce * forceDir_Horizontal + (isGround ? Vector3.Zero : gravity * MathX.Down);
 
+    /// <summary>The push of one frame, given as the impulse of the frame's time: a continuous
+    /// force only acts over the next physics step, so at frame rates below the step rate part of
+    /// the push would be lost and the kart would crawl on a slow machine.</summary>
     public void AddForceToMove()
     {
-        if (kartRigidbody.IsAlive()) kartRigidbody!.AddForce(MoveForce, ForceMode.Force);
+        if (kartRigidbody.IsAlive() && deltaTime > 0) kartRigidbody!.AddForce(MoveForce * deltaTime, ForceMode.Impulse);
     }
 
     public bool IsBuild()
