@@ -98,7 +98,9 @@ public class DuiDieAutoplayer : ILevelAutoplayer
 /// checkpoint each time, and the computer racers finish first.</summary>
 public sealed class DuiDiePlankDodger : DuiDieAutoplayer
 {
-    protected override Vector3 Target(DuiDieGame game, Vector3 at)
+    protected override Vector3 Target(DuiDieGame game, Vector3 at) => TargetFor(game, at);
+
+    public Vector3 TargetFor(DuiDieGame game, Vector3 at)
     {
         // The lane across the road that keeps furthest from planks lying ahead.
         float half = game.trackWidth / 2 - 1.2f;

@@ -55,7 +55,8 @@ public static class DuiDieRacers
         return ai;
     }
 
-    static DuiDiePlayer Racer(KartPlayer kart, DuiDieGame game)
+    /// <summary>Makes a kart a racer of the race: its plank stack behind the driver.</summary>
+    public static DuiDiePlayer Racer(KartPlayer kart, DuiDieGame game)
     {
         var racer = kart.GameObject.AddComponent<DuiDiePlayer>();
         racer.game = game;

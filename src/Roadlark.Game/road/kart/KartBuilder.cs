@@ -25,9 +25,11 @@ public static class KartBuilder
     /// <summary>Spark colours of the three drift grades: blue, orange, violet.</summary>
     public static readonly Color[] DriftColors = { Color.Hex("#5ad1ff"), Color.Hex("#ffa126"), Color.Hex("#d65cff") };
 
-    public static KartPlayer Build(string name, Transform parent, bool physics, string tag, int layer)
+    public static KartPlayer Build(string name, Transform? parent, bool physics, string tag, int layer)
     {
-        var root = new GameObject(name, parent) { Tag = tag, Layer = layer };
+        var root = parent == null ? new GameObject(name) : new GameObject(name, parent);
+        root.Tag = tag;
+        root.Layer = layer;
         // Built switched off, so the controller meets its ray origins, trails and sparks when it
         // wakes; the caller switches the kart on (or keeps it as a template).
         root.SetActive(false);
