@@ -91,8 +91,11 @@ public class LevelCatalogueTests
     {
         using var f = new RecordFixture();
         var data = LevelData.Load();
-        Assert.Equal(new[] { "MoveCar", "MoveCar1", "Drift" }, data.levels);
+        Assert.Equal(new[] { "MoveCar", "MoveCar1", "Drift" }, data.levels.Take(3));
         Assert.Equal((10, 10, 8), (data.LevelDic["MoveCar"], data.LevelDic["MoveCar1"], data.LevelDic["Drift"]));
+        // Every level the catalogue lists is shipped with as many variants as it counts.
+        foreach (var name in data.levels)
+            Assert.True(data.LevelDic[name] == Roadlark.Game.Kit.Levels.LevelFiles.Variants(name).Count, $"{name} counts {data.LevelDic[name]} variants");
     }
 
     [Fact]
