@@ -21,6 +21,8 @@ public class DuiDieGame : Behaviour
 {
     static DuiDieGame? inst;
     public static DuiDieGame? Inst => inst.IsAlive() ? inst : null;
+    /// <summary>The engine idles this loud while the kart waits on the water.</summary>
+    public const float IdleRunSound = 0.2f;
 
     public DuiDieMain? main;
     public ChaseCamera? cvCamera;
@@ -170,7 +172,7 @@ public class DuiDieGame : Behaviour
         curCD = 0;
         if (tfCD.IsAlive()) tfCD!.GameObject.SetActive(false);
         hud?.Go();
-        PublicAudioPlayer.PlaySound(SoundIds.EngineStart, false);
+        if (main.IsAlive()) main!.PlayStartRun();
     }
 
     /// <summary>The player's kart ran out of planks on water: everything waits for the continue button.</summary>
@@ -184,6 +186,11 @@ public class DuiDieGame : Behaviour
             if (ai.IsAlive()) ai.Pause();
         hud?.Stopped(stuck);
         PublicAudioPlayer.PlaySound(SoundIds.Wrong, false);
+        if (main.IsAlive())
+        {
+            main!.vibrate(2);
+            main.RunSound = IdleRunSound;
+        }
     }
 
     /// <summary>The continue button: the kart goes back to the nearest checkpoint and drives on.</summary>
@@ -202,6 +209,7 @@ public class DuiDieGame : Behaviour
         else if (spot != null) { c.Transform.Position = spot.Position; c.Transform.Rotation = spot.Rotation; }
         c.Resume();
         if (!IsPlaying) curCD = 0;
+        if (main.IsAlive() && main!.IsPlaying) main.RunSound = 1;
     }
 
     /// <summary>The checkpoint nearest a point; the first of equals. None when there are none.</summary>

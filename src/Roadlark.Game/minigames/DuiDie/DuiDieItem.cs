@@ -25,7 +25,11 @@ public class DuiDieItem : Behaviour
         if (racer == null) return;
         racer.AddItem(eType);
         rend!.Enabled = false;
-        if (racer.isMain) PublicAudioPlayer.PlaySound(SoundIds.CardboardLong1, false);
+        if (racer.isMain)
+        {
+            PublicAudioPlayer.PlaySound(SoundIds.CardboardLong1, false);
+            racer.game?.main?.vibrate(0);
+        }
     }
 
     /// <summary>Back on the track, for a fresh attempt.</summary>

@@ -17,16 +17,20 @@ public sealed class DuiDiePilot
     readonly float gain;
 
     readonly float deadBand;
+    readonly bool drifting;
+    readonly float degreesPerPixel;
+    int settle;
 
     /// <summary>With drifting on, every new slide starts a drift, so the finger lets small
     /// errors be and turns only when the heading is clearly off.</summary>
     public DuiDiePilot(AutoplayContext context, float steerScale, bool drifting = false)
     {
         this.context = context;
-        deadBand = drifting ? 3f : 0.5f;
+        this.drifting = drifting;
+        deadBand = drifting ? 6f : 0.5f;
         // One pixel of slide turns the kart by about 60 × scale ÷ width degrees; aim to take a
         // heading error out over some eight frames.
-        float degreesPerPixel = 60f * MathF.Max(steerScale, 0.05f) / MathF.Max(Screen.Width, 1);
+        degreesPerPixel = 60f * MathF.Max(steerScale, 0.05f) / MathF.Max(Screen.Width, 1);
         // A drift keeps turning into the bend by itself, so then the finger leads more gently.
         gain = 1f / ((drifting ? 24f : 8f) * degreesPerPixel);
     }
@@ -53,6 +57,11 @@ public sealed class DuiDiePilot
             return;
         }
         float error = HeadingError(kart, target, velocity);
+        if (drifting)
+        {
+            DriftSwipe(error);
+            return;
+        }
         if (MathF.Abs(error) < deadBand) return;
         float slide = Math.Clamp(error * gain, -MaxSlide, MaxSlide);
         if (MathF.Abs(slide) < 1.5f) return;
@@ -63,6 +72,20 @@ public sealed class DuiDiePilot
             return;
         }
         context.MoveTo(next);
+    }
+
+    /// <summary>With drifting on, one short swipe per correction, then a pause while the drift
+    /// carries on into the bend and ends with its burst: the swipe leaves the drift's own turn out.</summary>
+    void DriftSwipe(float error)
+    {
+        if (settle > 0) { settle--; return; }
+        if (MathF.Abs(error) < deadBand) return;
+        float turn = MathF.Sign(error) * (MathF.Abs(error) - deadBand * 0.8f);
+        float slide = Math.Clamp(turn / degreesPerPixel, -120, 120);
+        var next = new Vector2(Math.Clamp(Home.X + slide, 60, Screen.Width - 60), Home.Y);
+        context.MoveTo(next);
+        context.Release();
+        settle = 24;
     }
 
     public void Lift()
