@@ -76,7 +76,12 @@ public class DuiDieGame : Behaviour
         if (reButton.IsAlive()) reButton!.OnClick.AddListener(Resume);
     }
 
-    public void Hold(bool held) => IsHeld = held;
+    /// <summary>Holds the race while the level is paused; its HUD steps aside for the lobby.</summary>
+    public void Hold(bool held)
+    {
+        IsHeld = held;
+        if (hud.IsAlive()) hud!.GameObject.SetActive(!held);
+    }
 
     public void PrepPlay()
     {
@@ -89,6 +94,7 @@ public class DuiDieGame : Behaviour
             copy.Name = "Chief";
             chiefRacer = copy.GetComponent<DuiDiePlayer>();
             copy.SetActive(true);
+            DuiDieMain.ClearTrails(copy);
         }
         foreach (var ai in aiList)
             if (ai.IsAlive()) Destroy(ai.GameObject);

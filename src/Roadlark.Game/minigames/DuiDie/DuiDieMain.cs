@@ -87,9 +87,25 @@ public class DuiDieMain : GameEntry
         var trail = Instantiate(eff!, racer.Transform);
         trail.Name = TrailName;
         trail.Transform.LocalPosition = TrailOffset;
+        // A kart is narrower than the cars the trails are made for.
+        trail.Transform.LocalScale = new System.Numerics.Vector3(KartTrailScale);
+        foreach (var ribbon in trail.GetComponentsInChildren<TrailRenderer>(includeInactive: true))
+        {
+            ribbon.StartWidth *= KartTrailScale;
+            ribbon.EndWidth *= KartTrailScale;
+        }
+        trail.AddComponent<Road.ActiveEffBySpeed>();
         trail.SetActive(true);
+        ClearTrails(racer);
         return trail;
     }
 
+    /// <summary>Trails start where the kart stands, not from where it was made.</summary>
+    public static void ClearTrails(GameObject racer)
+    {
+        foreach (var t in racer.GetComponentsInChildren<TrailRenderer>(includeInactive: true)) t.Clear();
+    }
+
     public const string TrailName = "ShopTrail";
+    public const float KartTrailScale = 0.5f;
 }

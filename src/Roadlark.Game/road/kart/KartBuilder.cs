@@ -86,9 +86,9 @@ public static class KartBuilder
         var trail = go.AddComponent<TrailRenderer>();
         trail.Time = 0.45f;
         trail.MinVertexDistance = 0.25f;
-        trail.StartWidth = 0.28f;
+        trail.StartWidth = 0.14f;
         trail.EndWidth = 0f;
-        trail.StartColor = new Color(1f, 0.95f, 0.6f, 0.85f);
+        trail.StartColor = new Color(1f, 0.9f, 0.45f, 0.7f);
         trail.EndColor = new Color(1f, 0.55f, 0.2f, 0f);
         trail.Emitting = false;
         return trail;
