@@ -46,9 +46,11 @@ public sealed class DuiDieRaceTests : IDisposable
         world.Step(60 * 6);
         Assert.False(game.IsPlaying);
         Assert.Equal(counted, game.curCD);
+        Assert.False(game.hud!.GameObject.ActiveSelf, "the race's HUD steps aside for the lobby");
         Assert.Equal(start, game.chief.Transform.Position);
         Assert.Equal(rival, game.aiList[0].Transform.Position);
         main.PreResume();
+        Assert.True(game.hud.GameObject.ActiveSelf);
         world.Step(60 * 4 + 30);
         Assert.True(game.IsPlaying);
         Assert.True(game.chief.Transform.Position.Z > start.Z + 1);
