@@ -17,4 +17,15 @@ public sealed class DuiDiePlayTests : IDisposable
         Assert.True(main.IsWin, $"variant {variant} was lost in place {main.finishPlace} after {seconds:0.0} s");
         Assert.Equal(1, world.Count("Goal"));
     }
+
+    [Theory]
+    [MemberData(nameof(DuiDieWorld.Variants), MemberType = typeof(DuiDieWorld))]
+    public void DrivingRoundThePlanksLosesEveryVariant(int variant)
+    {
+        var main = world.Open(variant);
+        float seconds = world.Autoplay(new DuiDiePlankDodger(), main);
+        Assert.False(main.IsPlaying, $"variant {variant} did not end in {seconds:0.0} s");
+        Assert.False(main.IsWin);
+        Assert.DoesNotContain(main.game!.chief!, main.game.finishOrder);
+    }
 }

@@ -20,7 +20,7 @@ public class DuiDieAutoplayer : ILevelAutoplayer
         if (context.Controller is not DuiDieMain main || !main.game.IsAlive())
             throw new InvalidOperationException($"{context.LevelId} is not a stack race");
         var game = main.game!;
-        var pilot = new DuiDiePilot(context, game.steerScale, game.driftOn);
+        var pilot = Pilot(context, game);
         while (main.IsAlive() && main.IsPlaying)
         {
             var chief = game.chief;
@@ -43,11 +43,11 @@ public class DuiDieAutoplayer : ILevelAutoplayer
         pilot.Lift();
     }
 
-    protected virtual Vector3 Target(DuiDieGame game, Vector3 at) => NextPlank(game, at) ?? new Vector3(Cruise(game, at), 0, at.Z + 10);
+    protected virtual DuiDiePilot Pilot(AutoplayContext context, DuiDieGame game) => new(context, game.steerScale, game.driftOn);
 
-    /// <summary>The x to hold with nothing to pick up: over a fixed bridge when one lies ahead
-    /// before the next water, else the middle.</summary>
-    protected static float Cruise(DuiDieGame game, Vector3 at) => 0;
+    /// <summary>The next plank in reach, else the middle of the road ahead (where the fixed
+    /// bridges stand, and the way through the gaps).</summary>
+    protected virtual Vector3 Target(DuiDieGame game, Vector3 at) => NextPlank(game, at) ?? new Vector3(0, 0, at.Z + 10);
 
     /// <summary>A way past the first barrier that stands between the kart and its target: aim
     /// beside it, on the side nearer the target.</summary>
@@ -98,6 +98,9 @@ public class DuiDieAutoplayer : ILevelAutoplayer
 /// checkpoint each time, and the computer racers finish first.</summary>
 public sealed class DuiDiePlankDodger : DuiDieAutoplayer
 {
+    /// <summary>It holds its lane with a steady finger, drifting or not.</summary>
+    protected override DuiDiePilot Pilot(AutoplayContext context, DuiDieGame game) => new(context, game.steerScale);
+
     protected override Vector3 Target(DuiDieGame game, Vector3 at) => TargetFor(game, at);
 
     public Vector3 TargetFor(DuiDieGame game, Vector3 at)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 
 namespace Roadlark.Game.Minigames.DuiDie;
@@ -49,6 +48,4 @@ public static class DuiDieLevelCheck
         }
         return true;
     }
-
-    static string F(float v) => v.ToString("0.#", CultureInfo.InvariantCulture);
 }
