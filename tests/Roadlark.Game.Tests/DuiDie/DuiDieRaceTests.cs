@@ -117,6 +117,25 @@ public sealed class DuiDieRaceTests : IDisposable
     }
 
     [Fact]
+    public void AKartStuckNoseToABarrierIsOfferedTheWayBack()
+    {
+        // The seventh track has barriers on its islands; put behind the first, with no finger
+        // on the screen, the kart drives straight into it.
+        var main = world.Open(7);
+        var game = main.game!;
+        var block = game.pickupRoot!.Parent!.GameObject.GetComponentsInChildren<DuiDieBlock>()
+            .OrderBy(b => b.Transform.Position.Z).First();
+        game.chief!.drive!.Place(new Vector3(block.Transform.Position.X, 0, 4), Quaternion.Identity);
+        Assert.True(world.Host.RunUntil(() => game.reButton!.GameObject.ActiveSelf, 60 * 12), "the stuck kart was never offered the way back");
+        Assert.Equal("Stuck!", game.hud!.message!.Content);
+        Assert.True(game.chief!.Transform.Position.Z < block.Transform.Position.Z);
+        Assert.All(game.aiList, ai => Assert.False(ai.Enabled));
+        game.reButton!.OnClick.Invoke();
+        Assert.True(game.chief.Enabled);
+        Assert.Equal(game.NearestCheckpoint(game.chief.Transform.Position)!.Position, game.chief.Transform.Position);
+    }
+
+    [Fact]
     public void TheNearestCheckpointIsTheFirstOfEquals()
     {
         var main = world.Open(1);

@@ -37,6 +37,7 @@ public class DuiDiePlayer : Behaviour
     /// <summary>After this long stuck (nose to a barrier a kart cannot turn at a standstill) the
     /// race offers the way back to a checkpoint, as for an empty stack.</summary>
     public const float StallSeconds = 1.5f;
+    [NotCopied] Vector3 stallFrom;
 
     protected override void OnFirstFrame()
     {
@@ -66,8 +67,14 @@ public class DuiDiePlayer : Behaviour
 
     void CheckStall()
     {
+        // By the way it moves, not by its velocity: this frame's push is already in that.
+        var at = Transform.Position;
+        float moved = Vector3.Distance(at, stallFrom);
+        stallFrom = at;
+        float dt = Time.DeltaTime;
+        if (dt <= 0) return;
         bool pushing = drive!.v_Input != 0 && drive.currentForce >= drive.normalForce * 0.9f;
-        stallTime = pushing && drive.velocity.LengthSquared() <= KartPlayer.MinTurnSqrSpeed ? stallTime + Time.DeltaTime : 0;
+        stallTime = pushing && moved / dt * (moved / dt) <= KartPlayer.MinTurnSqrSpeed ? stallTime + dt : 0;
         if (stallTime < StallSeconds || !game.IsAlive() || !game!.IsPlaying) return;
         stallTime = 0;
         drive.currentForce = 0;
