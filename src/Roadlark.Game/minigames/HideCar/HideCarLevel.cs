@@ -1,0 +1,67 @@
+using System.Numerics;
+using Roadlark.Engine;
+using Roadlark.Game.Kit.Levels;
+using Roadlark.Game.Road;
+
+namespace Roadlark.Game.Minigames.HideCar;
+
+/// <summary>One traffic lane of a hide-the-car road: the right lane drives the player's way,
+/// the left lane comes the other way.</summary>
+public sealed record HideCarLane(bool Left, float Speed, int StartCars, Vector2Int Group, Vector2 Gap, float Delay);
+
+/// <summary>A road works block standing in a lane at a distance from the start.</summary>
+public sealed record HideCarBlock(bool Left, float At);
+
+/// <summary>
+/// A hide-the-car level as stored in assets/levels/HideCar_&lt;n&gt;.json: the distance to cover,
+/// the car's speeds, the look-ahead, the traffic lanes and the road works.
+/// </summary>
+public sealed record HideCarLevel(
+    string File, float Distance, float MaxSpeed, float MinSpeed, float DtSpeed, float SideSpeed, float RayLength,
+    IReadOnlyList<HideCarLane> Lanes, IReadOnlyList<HideCarBlock> Blocks, bool Guide, int Seed, Color Sky, int Award)
+{
+    public const string LevelName = "HideCar";
+    public const float MinDistance = 100, MaxDistance = 3000;
+    /// <summary>Blocks keep clear of the start, so the car never begins inside one.</summary>
+    public const float BlockClearance = 30;
+
+    public static HideCarLevel Load(int variant) => LevelFiles.Load<HideCarLevel>(LevelName, variant);
+
+    public static HideCarLevel Parse(string file, string json) => LevelFields.Read(file, json, root =>
+    {
+        float distance = root.Number("distance", MinDistance, MaxDistance);
+        float maxSpeed = root.Number("maxSpeed", 5, 40);
+        float minSpeed = root.Number("minSpeed", 0.5f, maxSpeed);
+        var lanes = root.List("lanes", 1, 8, Lane);
+        var blocks = root.OptionalList("blocks", 40, b =>
+        {
+            float at = b.Number("at", BlockClearance, distance);
+            return new HideCarBlock(Side(b), at);
+        });
+        return new HideCarLevel(file, distance, maxSpeed, minSpeed,
+            root.Number("dtSpeed", 1, 100, 10),
+            root.Number("sideSpeed", 0.5f, 20, 2),
+            root.Number("rayLength", 3, 40, 10),
+            lanes, blocks,
+            root.Bool("guide", false),
+            root.Int("seed", 0, 1_000_000, 1),
+            root.Color("sky", Color.Hex("#8fd8ff")),
+            root.Int("award", 0, 1000, 20));
+    });
+
+    static bool Side(LevelFields f) => f.Choice("lane", new[] { "left", "right" }) == "left";
+
+    static HideCarLane Lane(LevelFields f)
+    {
+        bool left = Side(f);
+        float speed = f.Number("speed", 0.5f, 40);
+        int start = f.Int("startCars", 0, 40, 0);
+        var group = f.Numbers("group", 2, 2, 1, 6);
+        if (group[0] != MathF.Floor(group[0]) || group[1] != MathF.Floor(group[1])) throw f.Error("group", "must be whole numbers [fewest, most]");
+        if (group[1] < group[0]) throw f.Error("group", $"must list the fewest cars first, not [{group[0]}, {group[1]}]");
+        var gap = f.Numbers("gap", 2, 2, 1, 300);
+        if (gap[1] < gap[0]) throw f.Error("gap", $"must list the shortest gap first, not [{gap[0]}, {gap[1]}]");
+        float delay = f.Number("delay", 0, 60, 0);
+        return new HideCarLane(left, speed, start, new Vector2Int((int)group[0], (int)group[1]), new Vector2(gap[0], gap[1]), delay);
+    }
+}
