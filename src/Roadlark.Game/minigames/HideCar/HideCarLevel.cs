@@ -2,12 +2,13 @@ using System.Numerics;
 using Roadlark.Engine;
 using Roadlark.Game.Kit.Levels;
 using Roadlark.Game.Road;
+using Roadlark.Game.Road.Street;
 
 namespace Roadlark.Game.Minigames.HideCar;
 
 /// <summary>One traffic lane of a hide-the-car road: the right lane drives the player's way,
 /// the left lane comes the other way.</summary>
-public sealed record HideCarLane(bool Left, float Speed, int StartCars, Vector2Int Group, Vector2 Gap, float Delay);
+public sealed record HideCarLane(bool Left, StreetTraffic.LaneFlow Flow);
 
 /// <summary>A road works block standing in a lane at a distance from the start.</summary>
 public sealed record HideCarBlock(bool Left, float At);
@@ -51,17 +52,5 @@ public sealed record HideCarLevel(
 
     static bool Side(LevelFields f) => f.Choice("lane", new[] { "left", "right" }) == "left";
 
-    static HideCarLane Lane(LevelFields f)
-    {
-        bool left = Side(f);
-        float speed = f.Number("speed", 0.5f, 40);
-        int start = f.Int("startCars", 0, 40, 0);
-        var group = f.Numbers("group", 2, 2, 1, 6);
-        if (group[0] != MathF.Floor(group[0]) || group[1] != MathF.Floor(group[1])) throw f.Error("group", "must be whole numbers [fewest, most]");
-        if (group[1] < group[0]) throw f.Error("group", $"must list the fewest cars first, not [{group[0]}, {group[1]}]");
-        var gap = f.Numbers("gap", 2, 2, 1, 300);
-        if (gap[1] < gap[0]) throw f.Error("gap", $"must list the shortest gap first, not [{gap[0]}, {gap[1]}]");
-        float delay = f.Number("delay", 0, 60, 0);
-        return new HideCarLane(left, speed, start, new Vector2Int((int)group[0], (int)group[1]), new Vector2(gap[0], gap[1]), delay);
-    }
+    static HideCarLane Lane(LevelFields f) => new(Side(f), LaneFlowField.Read(f));
 }

@@ -46,7 +46,7 @@ public static class HideCarScene
         int n = 0;
         foreach (var lane in level.Lanes)
         {
-            var flow = new StreetTraffic.LaneFlow(lane.Speed, lane.StartCars, lane.Group, lane.Gap, lane.Delay);
+            var flow = lane.Flow;
             var from = lane.Left ? new Vector3(-LaneX, 0, end) : new Vector3(LaneX, 0, RightLaneEntry);
             var to = lane.Left ? new Vector3(-LaneX, 0, -RunUp) : new Vector3(LaneX, 0, end);
             StreetTraffic.Lane(map, "Lane" + n++, from, to, flow, crash);
