@@ -33,6 +33,16 @@ public class Main_WaitCar : GameEntry
     public bool needResume;
     /// <summary>The first-visit hand over the front car; gone at the first tap.</summary>
     public GameObject? finger;
+    bool glided;
+
+    /// <summary>The fraction of all cars across, as last reported to the HUD.</summary>
+    public float Progress { get; private set; }
+
+    public override void SetProgress(float cur, float max)
+    {
+        Progress = max > 0 ? cur / max : 0;
+        base.SetProgress(cur, max);
+    }
 
     public int StageCount => carsNode.IsAlive() ? carsNode!.ChildCount : 0;
 
@@ -63,6 +73,7 @@ public class Main_WaitCar : GameEntry
             if (s > 0) diss.Add(FirstZ(stage) - FirstZ(carsNode.GetChild(s - 1)));
         }
         MoveTarget();
+        Progress = 0;
         var app = GameApp.Inst;
         if (finger.IsAlive()) finger!.SetActive(!app.IsAlive() || app!.IsFirstGuid());
         base.GameStart();
@@ -119,11 +130,19 @@ public class Main_WaitCar : GameEntry
         if (!cd!.IsComplete)
         {
             if (cd.IsRuning && mCamera.IsAlive() && curNodeIdx < diss.Count)
+            {
                 mCamera!.Transform.Position = start + new Vector3(0, 0, 1) * cd.progress * diss[curNodeIdx];
+                glided = true;
+            }
             return;
         }
         if (curNodeIdx + 1 < StageCount)
         {
+            // A glide that ran ends exactly on the next stage; left a frame short, every later
+            // stage would start that much further off.
+            if (glided && mCamera.IsAlive() && curNodeIdx < diss.Count)
+                mCamera!.Transform.Position = start + new Vector3(0, 0, diss[curNodeIdx]);
+            glided = false;
             curNodeIdx += 1;
             MoveTarget();
         }
