@@ -32,11 +32,12 @@ public static class HideCarScene
     public static void Build(Scene scene, HideCarLevel level)
     {
         RoadLayers.EnsureNames();
-        Light(scene.Lighting, level.Sky);
+        StreetView.Light(scene.Lighting, level.Sky);
         var world = new GameObject("HideCar");
         var random = new Random(level.Seed * 7919 + 17);
         float end = level.Distance + RunOff;
         StreetScenery.Lawn(world.Transform, new Vector3(0, 0, end / 2 - RunUp / 2), 260, end + RunUp + 160);
+        StreetScenery.Floor(world.Transform, new Vector3(0, 0, end / 2 - RunUp / 2), 80, end + RunUp + 40);
         StreetScenery.Lay(world.Transform, "Street", new Vector3(0, 0, -RunUp), 0, end + RunUp, RoadWidth, random);
         var gate = Props.FinishGate(RoadWidth + 1.5f, world.Transform);
         gate.Transform.LocalPosition = new Vector3(0, 0, level.Distance);
@@ -54,7 +55,7 @@ public static class HideCarScene
         foreach (var block in level.Blocks) RoadWorks(map.Transform, block, random);
         StreetTraffic.Open(map);
 
-        var camera = Camera(level.Sky);
+        var camera = StreetView.Camera(level.Sky, CameraPitch, CameraFieldOfView);
         var road = StreetTraffic.Road("CarRoad", world.Transform, new Vector3(0, 0, 0), new Vector3(0, 0, end));
         var parts = StreetCar.Build(world.Transform, road, RoadModels.PlayerModel, RoadLayers.Player);
         var game = parts.Root.AddComponent<Main_HideCar>();
@@ -79,9 +80,7 @@ public static class HideCarScene
         if (level.Guide) game.finger = GuideHint.Build(eGuidType.IsDown, new Vector2(0, 120), "Hold to overtake, let go to tuck in");
         game.finger?.SetActive(false);
 
-        var chase = camera.GameObject.AddComponent<ChaseCamera>();
-        chase.target = parts.Root.Transform;
-        camera.Transform.Position = parts.Root.Transform.Position + new Vector3(0, 0, LookAhead) - camera.Transform.Forward * CameraDistance;
+        StreetView.Chase(camera, parts.Root.Transform, CameraDistance, LookAhead, 0.3f);
     }
 
     /// <summary>A striped barrier with drums either side, standing across one lane.</summary>
@@ -112,33 +111,5 @@ public static class HideCarScene
         }
     }
 
-    public static void Light(SceneLighting light, Color sky)
-    {
-        light.SkyColor = sky;
-        light.FlatAmbient = true;
-        light.AmbientColor = new Color(0.62f, 0.64f, 0.68f);
-        light.GroundColor = GameColors.GroundBounce;
-        light.LightDirection = Vector3.Normalize(new Vector3(0.45f, -1f, 0.25f));
-        light.LightColor = GameColors.Sun;
-        light.LightIntensity = 0.9f;
-        light.ShadowStrength = 0.42f;
-        light.Fog = true;
-        light.FogColor = sky;
-        light.FogStart = 60f;
-        light.FogEnd = 160f;
-    }
 
-    static Camera Camera(Color sky)
-    {
-        var go = new GameObject("Main Camera") { Tag = Roadlark.Engine.Rendering.Camera.MainCameraTag };
-        var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = CameraFieldOfView;
-        camera.Near = 0.5f;
-        camera.Far = 300f;
-        camera.Clear = CameraClear.SolidColor;
-        camera.ClearColor = sky;
-        go.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0, 0);
-        go.AddComponent<MousePickEvent>().SerializeFieldInfo();
-        return camera;
-    }
 }

@@ -7,7 +7,6 @@ using Roadlark.Engine.Scenes;
 using Roadlark.Game.Content.Cars;
 using Roadlark.Game.Content.Props;
 using Roadlark.Game.Content.Props.Road;
-using Roadlark.Game.Minigames.HideCar;
 using Roadlark.Game.Road;
 using Roadlark.Game.Road.Splines;
 using Roadlark.Game.Road.Street;
@@ -38,12 +37,13 @@ public static class WaitCarScene
     public static void Build(Scene scene, WaitCarLevel level)
     {
         RoadLayers.EnsureNames();
-        HideCarScene.Light(scene.Lighting, level.Sky);
+        StreetView.Light(scene.Lighting, level.Sky);
         var world = new GameObject("WaitCar");
         var random = new Random(level.Seed * 7919 + 29);
         int stages = level.Stages.Count;
         float last = (stages - 1) * StageSpacing;
         StreetScenery.Lawn(world.Transform, new Vector3(0, 0, last / 2), 2 * StreetHalfLength + 80, last + 160);
+        StreetScenery.Floor(world.Transform, new Vector3(0, 0, last / 2), 2 * StreetHalfLength + 40, last + 120);
         Roads(world.Transform, stages, random);
 
         var map = StreetTraffic.Map(world.Transform);
@@ -146,17 +146,9 @@ public static class WaitCarScene
 
     static Camera Camera(WaitCarLevel level)
     {
-        var go = new GameObject("Main Camera") { Tag = Roadlark.Engine.Rendering.Camera.MainCameraTag };
-        var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = CameraFieldOfView;
-        camera.Near = 0.5f;
-        camera.Far = 300f;
-        camera.Clear = CameraClear.SolidColor;
-        camera.ClearColor = level.Sky;
-        go.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0, 0);
+        var camera = StreetView.Camera(level.Sky, CameraPitch, CameraFieldOfView);
         var aim = new Vector3(0, 0, -5);
-        go.Transform.Position = aim - go.Transform.Forward * CameraDistance;
-        go.AddComponent<MousePickEvent>().SerializeFieldInfo();
+        camera.Transform.Position = aim - camera.Transform.Forward * CameraDistance;
         return camera;
     }
 }

@@ -114,5 +114,16 @@ public static class StreetScenery
         return g;
     }
 
+    /// <summary>A hidden static floor under the scene, its top just below the road, so a car
+    /// knocked loose lands and tumbles instead of falling for ever.</summary>
+    public static GameObject Floor(Transform parent, Vector3 centre, float width, float depth)
+    {
+        var go = new GameObject("Floor", parent) { Layer = RoadLayers.Ground };
+        go.Transform.LocalPosition = centre + new Vector3(0, -0.52f, 0);
+        var box = go.AddComponent<Roadlark.Engine.Physics.BoxCollider>();
+        box.Size = new Vector3(width, 1, depth);
+        return go;
+    }
+
     static float Range(Random random, float min, float max) => min + (max - min) * (float)random.NextDouble();
 }
