@@ -24,7 +24,7 @@ public static class CarHitScene
 {
     public const float RoadWidth = 14f;
     public const float RunUp = 40f, RunOff = 80f;
-    public const float CameraPitch = 38f, CameraDistance = 22f, CameraFieldOfView = 56f, LookAhead = 12f;
+    public const float CameraPitch = 30f, CameraHeight = 14f, CameraBack = 15f, CameraFieldOfView = 58f;
     public const float Push = 9f;
 
     static readonly string[] TargetModels = { CarModels.Taxi, CarModels.Van, CarModels.Police, CarModels.Pickup, CarModels.Sedan, CarModels.Hatchback };
@@ -73,7 +73,7 @@ public static class CarHitScene
             hint.AddComponent<HideOnSwipe>();
         }
 
-        StreetView.Chase(camera, parts.Root.Transform, CameraDistance, LookAhead, 0.45f);
+        StreetView.Chase(camera, parts.Root.Transform, CameraHeight, CameraBack, 0.45f);
     }
 
     static void Target(Transform map, BezierSpline road, CarHitTarget t, int index)

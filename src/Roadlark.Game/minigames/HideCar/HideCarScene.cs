@@ -25,9 +25,9 @@ public static class HideCarScene
     public const float RunUp = 40f, RunOff = 120f;
     /// <summary>Where the right lane's cars come in: ahead of the start, so none ever comes up behind the car.</summary>
     public const float RightLaneEntry = 16f;
-    public const float CameraPitch = 34f, CameraDistance = 17f, CameraFieldOfView = 56f;
-    /// <summary>How far ahead of the car the camera aims, so the road ahead gets the screen.</summary>
-    public const float LookAhead = 9f;
+    /// <summary>High and close behind, pitched so the car sits low on the screen and the road
+    /// ahead, where the gaps are read, gets the rest of it.</summary>
+    public const float CameraPitch = 27f, CameraHeight = 10.5f, CameraBack = 12.5f, CameraFieldOfView = 56f;
 
     public static void Build(Scene scene, HideCarLevel level)
     {
@@ -80,7 +80,7 @@ public static class HideCarScene
         if (level.Guide) game.finger = GuideHint.Build(eGuidType.IsDown, new Vector2(0, 120), "Hold to overtake, let go to tuck in");
         game.finger?.SetActive(false);
 
-        StreetView.Chase(camera, parts.Root.Transform, CameraDistance, LookAhead, 0.3f);
+        StreetView.Chase(camera, parts.Root.Transform, CameraHeight, CameraBack, 0.3f);
     }
 
     /// <summary>A striped barrier with drums either side, standing across one lane.</summary>

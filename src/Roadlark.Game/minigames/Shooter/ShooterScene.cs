@@ -25,8 +25,8 @@ public static class ShooterScene
 {
     public const string SceneId = "Shooter";
     public const float RoadLength = 2400f, RoadWidth = 24f, Rang = 9.5f;
-    public const int Targets = 28;
-    public const float CameraPitch = 36f, CameraDistance = 24f, CameraFieldOfView = 58f, LookAhead = 16f;
+    public const int Targets = 60;
+    public const float CameraPitch = 28f, CameraHeight = 15f, CameraBack = 16f, CameraFieldOfView = 60f;
     static readonly string[] TargetModels = { CarModels.Van, CarModels.Taxi, CarModels.Police, CarModels.Pickup, CarModels.Bus, CarModels.OffRoader };
 
     public static void Register() => SceneRegistry.Register(SceneIds.PathOf(SceneId), Build);
@@ -44,8 +44,8 @@ public static class ShooterScene
         StreetScenery.Lay(world.Transform, "Avenue", new Vector3(0, 0, -40), 0, RoadLength + 80, RoadWidth, random);
 
         var camera = StreetView.Camera(sky, CameraPitch, CameraFieldOfView);
-        var hud = Hud(out var count);
-        var bars = BarTemplate(hud, camera);
+        Hud(out var count);
+        var bars = BarTemplate(camera);
 
         var map = StreetTraffic.Map(world.Transform);
         var targetRoad = StreetTraffic.Road("TargetRoad", map.Transform, Vector3.Zero, new Vector3(0, 0, RoadLength + 300));
@@ -67,7 +67,7 @@ public static class ShooterScene
         foreach (float x in new[] { -0.55f, 0.55f }) car.guns.Add(Gun(parts.Body, new Vector3(x, size.Y * 0.72f, size.Z * 0.2f), bullet));
         parts.Boost.SetActive(true);
 
-        StreetView.Chase(camera, parts.Root.Transform, CameraDistance, LookAhead, 0.5f);
+        StreetView.Chase(camera, parts.Root.Transform, CameraHeight, CameraBack, 0.5f);
         Drones(world.Transform, parts.Root);
         var counter = world.AddComponent<ShooterScore>();
         counter.label = count;
@@ -79,7 +79,7 @@ public static class ShooterScene
         var walker = go.AddComponent<BezierWalkerWithSpeed>();
         walker.spline = road;
         walker.speed = 8 + (float)random.NextDouble() * 8;
-        walker.NormalizedT = road.TAtDistance(60 + index * (RoadLength - 200) / Targets);
+        walker.NormalizedT = road.TAtDistance(45 + index * (RoadLength - 200) / Targets);
         walker.off = ((float)random.NextDouble() * 2 - 1) * Rang;
         walker.Enabled = false;
         walker.Execute(0, true);
@@ -126,19 +126,20 @@ public static class ShooterScene
         return go;
     }
 
-    static Transform Hud(out Text count)
+    static void Hud(out Text count)
     {
         count = LevelPill.Build("Knocked", "0", new Vector2(0, -60), icon: "CARS");
         var canvas = count.Transform.Parent!.Parent!;
         var hint = UiKit.Label("Hint", canvas, "Hold left or right to steer", UiStyle.Heading);
         hint.RectTransform.Place(UiKit.Bottom, new Vector2(0, 180), new Vector2(900, 100));
         hint.GameObject.AddComponent<FadeOnHold>();
-        return canvas;
     }
 
-    static GameObject BarTemplate(Transform canvas, Camera camera)
+    static GameObject BarTemplate(Camera camera)
     {
-        var holder = UiBuilder.CreateRect("Bars", canvas);
+        // Under the HUD's pill, so a far car's bar never covers the count.
+        var canvas = UiBuilder.CreateCanvas("BarsCanvas", LevelPill.SortOrder - 1);
+        var holder = UiBuilder.CreateRect("Bars", canvas.Transform);
         holder.StretchToFill(0);
         var slider = UiBuilder.CreateSlider("HpBar", holder.Transform, UiStyle.Plum.WithAlpha(0.7f), UiStyle.Green, new Vector2(150, 22));
         slider.Interactable = false;

@@ -29,7 +29,7 @@ public static class WaitCarScene
     public const float StopLine = 1.4f;
     public const float QueueGap = 1.6f;
     public const float StreetHalfLength = 90f;
-    public const float CameraPitch = 55f, CameraDistance = 34f, CameraFieldOfView = 48f;
+    public const float CameraPitch = 52f, CameraDistance = 50f, CameraFieldOfView = 50f;
     public const float Push = 14f;
 
     static readonly string[] QueueModels = { CarModels.Hatchback, CarModels.Sedan, CarModels.Taxi, CarModels.Sports, CarModels.Pickup };
@@ -124,7 +124,7 @@ public static class WaitCarScene
         const float from = -60;
         float last = (stages - 1) * StageSpacing;
         float length = last + 70 - from;
-        float keep = RoadWidth / 2 + StreetScenery.PavementWidth + 16;
+        float keep = RoadWidth / 2 + StreetScenery.PavementWidth + 0.5f;
         var side = new GameObject("SideRoad", parent);
         side.Transform.LocalPosition = new Vector3(0, 0, from);
         var open = new List<(float, float)>();
@@ -147,7 +147,7 @@ public static class WaitCarScene
     static Camera Camera(WaitCarLevel level)
     {
         var camera = StreetView.Camera(level.Sky, CameraPitch, CameraFieldOfView);
-        var aim = new Vector3(0, 0, -5);
+        var aim = new Vector3(0, 0, -7);
         camera.Transform.Position = aim - camera.Transform.Forward * CameraDistance;
         return camera;
     }

@@ -13,7 +13,7 @@ namespace Roadlark.Game.Road.Street;
 public static class LevelPill
 {
     public const int SortOrder = 8;
-    public static readonly Vector2 Size = new(300, 104);
+    public static readonly Vector2 Size = new(340, 104);
 
     /// <summary>The pill at a point below the top of the screen; returns its text.</summary>
     public static Text Build(string name, string content, Vector2 position, Transform? parent = null, string? icon = null)
@@ -27,11 +27,11 @@ public static class LevelPill
         if (icon != null)
         {
             var caption = UiKit.Label("Caption", pill.Transform, icon, UiStyle.Small, UiStyle.Gold);
-            caption.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(110, 60));
+            caption.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(140, 60));
             caption.RectTransform.Pivot = new Vector2(0, 0.5f);
         }
         var text = UiKit.Label("Value", pill.Transform, content, 64);
-        text.RectTransform.Place(new Vector2(icon != null ? 0.62f : 0.5f, 0.5f), Vector2.Zero, new Vector2(icon != null ? 170 : 260, 90));
+        text.RectTransform.Place(new Vector2(icon != null ? 0.66f : 0.5f, 0.5f), Vector2.Zero, new Vector2(icon != null ? 180 : 300, 90));
         return text;
     }
 }

@@ -61,10 +61,18 @@ public static class StreetScenery
                     tree.Transform.LocalPosition = new Vector3(side * (half + PavementWidth + Range(random, 1.2f, 2.6f)), 0, z);
                     tree.Transform.LocalEulerAngles = new Vector3(0, Range(random, 0, 360), 0);
                 }
-                Houses(road, from, to, side * (half + PavementWidth + BuildingSetBack), side, random);
             }
         }
+        // Houses keep further from a crossing than trees and lamps: the crossing road's own
+        // row of houses stands there.
+        var houseOpen = open.Select(o => (o.from - HouseClearance, o.to + HouseClearance)).ToList();
+        foreach (var (from, to) in Stretches(length, houseOpen))
+            foreach (int side in new[] { -1, 1 })
+                Houses(road, from, to, side * (half + PavementWidth + BuildingSetBack), side, random);
     }
+
+    /// <summary>How much further than the small props houses keep from an open stretch.</summary>
+    public const float HouseClearance = 16f;
 
     static bool NearLamp(float z, float from, int side)
     {

@@ -42,10 +42,11 @@ public static class StreetView
         return camera;
     }
 
-    /// <summary>A chase camera behind a car, aiming <paramref name="lookAhead"/> up the road from it.</summary>
-    public static ChaseCamera Chase(Camera camera, Transform car, float distance, float lookAhead, float followX)
+    /// <summary>A chase camera <paramref name="height"/> above and <paramref name="back"/> behind a
+    /// car; its pitch decides how much road ahead of the car the screen shows.</summary>
+    public static ChaseCamera Chase(Camera camera, Transform car, float height, float back, float followX)
     {
-        camera.Transform.Position = car.Position + new Vector3(0, 0, lookAhead) - camera.Transform.Forward * distance;
+        camera.Transform.Position = car.Position + new Vector3(0, height, -back);
         var chase = camera.GameObject.AddComponent<ChaseCamera>();
         chase.target = car;
         chase.followX = followX;
