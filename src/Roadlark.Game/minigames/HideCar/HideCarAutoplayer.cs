@@ -33,6 +33,13 @@ public sealed class HideCarAutoplayer : ILevelAutoplayer
             if (me.Z != prevZ) mySpeed = (me.Z - prevZ) / dt;
             prevZ = me.Z;
             var seen = See(dt);
+            // The hand on screen: the road waits for a touch. A quick one sends it on again
+            // without leaving the lane.
+            if (game.finger.IsAlive() && game.finger!.ActiveInHierarchy && !context.IsHeld)
+            {
+                yield return context.Tap(TouchPoint);
+                continue;
+            }
             bool hold = Decide(game, me, mySpeed, seen, context.IsHeld);
             if (hold && !context.IsHeld) context.Press(TouchPoint);
             else if (!hold && context.IsHeld) context.Release();
