@@ -201,12 +201,22 @@ public class Main_HideCar : GameEntry
             if (showGuid && finger.IsAlive())
             {
                 finger!.SetActive(true);
+                PointHandAt(HintAt);
                 MapManager.Inst?.Pause();
                 speed!.Enabled = false;
                 return (floor, change, 1, true);
             }
         }
         return (floor, change, 1, false);
+    }
+
+    /// <summary>Puts the hint's hand over the car it is about: the first car ahead.</summary>
+    void PointHandAt(Vector3 world)
+    {
+        var hand = finger!.Transform.Find("Hand")?.GameObject.GetComponent<Roadlark.Engine.UI.RectTransform>();
+        var cam = mCamera.IsAlive() ? mCamera : Roadlark.Engine.Rendering.Camera.Main;
+        if (hand == null || cam == null) return;
+        hand.AnchoredPosition = GuideHint.CanvasPoint(cam!, world) + new Vector2(60, -80);
     }
 
     /// <summary>The braking rule: the gap ahead (hit distance less half the car) against the
