@@ -41,6 +41,7 @@ public class Main_HideCar : GameEntry
 
     /// <summary>The player dismissed the full-screen overlay in this visit.</summary>
     bool guidFullDismissed;
+    bool wasHeld;
     float walked;
 
     /// <summary>Where the look-ahead last found something: the hint hand points there.</summary>
@@ -74,6 +75,8 @@ public class Main_HideCar : GameEntry
         walked = 0;
         if (speed.IsAlive()) speed!.Execute(0, true);
         base.GameStart();
+        PlayStartRun();
+        wasHeld = false;
         if (guidFull.IsAlive() && guidFull!.GameObject.ActiveSelf)
         {
             Pause();
@@ -162,7 +165,10 @@ public class Main_HideCar : GameEntry
             GameOver(true, 0);
             return;
         }
-        var (floor, change, side, wait) = Drive(MousePickEvent.isDowning, dt);
+        bool held = MousePickEvent.isDowning;
+        if (held && !wasHeld) PlaySound(SoundIds.Accel3Second4, false, true);
+        wasHeld = held;
+        var (floor, change, side, wait) = Drive(held, dt);
         if (wait) return;
         speed!.speed = Math.Clamp(speed.speed + change, floor, maxSpeed);
         if (jiasuEff.IsAlive()) jiasuEff!.SetActive(speed.speed > minSpeed * 1.1f);

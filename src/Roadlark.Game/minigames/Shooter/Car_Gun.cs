@@ -32,6 +32,7 @@ public class Car_Gun : Behaviour
         bullet.Transform.Rotation = Transform.Rotation;
         nextTime += interval;
         Shots++;
-        Roadlark.Game.Services.Audio.PublicAudioPlayer.PlaySound(Roadlark.Game.Content.Sound.SoundIds.Switch04, false);
+        // Every shot would be a buzz; every third reads as a burst of fire.
+        if (Shots % 3 == 1) Roadlark.Game.Services.Audio.PublicAudioPlayer.PlaySound(Roadlark.Game.Content.Sound.SoundIds.Switch04, false);
     }
 }
