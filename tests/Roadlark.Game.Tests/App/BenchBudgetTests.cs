@@ -34,4 +34,18 @@ public sealed class BenchBudgetTests
         Assert.Empty(budget.Check(new[] { Scene("Music", new[] { 150 }, new long[] { 1 }) }));
         Assert.Single(budget.Check(new[] { Scene("Other_1", new[] { 150 }, new long[] { 1 }) }));
     }
+
+    [Theory]
+    [InlineData("Busy_3", true)]     // every variant of the level name has its bound
+    [InlineData("Busy_12", true)]
+    [InlineData("BusyTown_1", false)] // another name that only starts the same does not
+    [InlineData("Busy", true)]
+    public void A_level_name_bound_covers_its_variants(string row, bool within)
+    {
+        var budget = new BenchBudget(MaxDrawCalls: 20, MaxBytesPerFrame: 999)
+        {
+            DrawCallsByScene = new Dictionary<string, int> { ["Busy"] = 200 },
+        };
+        Assert.Equal(within, budget.Check(new[] { Scene(row, new[] { 150 }, new long[] { 1 }) }).Count == 0);
+    }
 }

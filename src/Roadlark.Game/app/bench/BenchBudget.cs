@@ -11,13 +11,19 @@ public sealed record BenchBudget(int MaxDrawCalls, long MaxBytesPerFrame)
 {
     /// <summary>The shipped scenes: a level or a panel is a few dozen draws at most once its
     /// scenery is batched. The music game's notes and road pieces move all the time, so it is
-    /// drawn piece by piece and has a bound of its own.</summary>
+    /// drawn piece by piece and has a bound of its own; so does hide the car, whose two lanes of
+    /// traffic (each car's body and wheels drawn apart) are always on the move.</summary>
     public static readonly BenchBudget Shipped = new(MaxDrawCalls: 48, MaxBytesPerFrame: 48 * 1024)
     {
-        DrawCallsByScene = new Dictionary<string, int>(StringComparer.Ordinal) { [BenchRunner.MusicRow] = 240 },
+        DrawCallsByScene = new Dictionary<string, int>(StringComparer.Ordinal)
+        {
+            [BenchRunner.MusicRow] = 240,
+            ["HideCar"] = 160,
+        },
     };
 
-    /// <summary>Scenes whose draw bound differs from <see cref="MaxDrawCalls"/>, by row name.</summary>
+    /// <summary>Scenes whose draw bound differs from <see cref="MaxDrawCalls"/>, by row name or
+    /// by level name (every variant of it).</summary>
     public IReadOnlyDictionary<string, int> DrawCallsByScene { get; init; } = new Dictionary<string, int>();
 
     /// <summary>One line per scene over a bound; empty when every scene keeps within them.</summary>
@@ -27,12 +33,20 @@ public sealed record BenchBudget(int MaxDrawCalls, long MaxBytesPerFrame)
         var over = new List<string>();
         foreach (var s in scenes)
         {
-            int maxDraws = DrawCallsByScene.TryGetValue(s.LevelId, out int own) ? own : MaxDrawCalls;
+            int maxDraws = DrawCallsByScene.TryGetValue(s.LevelId, out int own) ? own
+                : DrawCallsByScene.TryGetValue(LevelNameOf(s.LevelId), out int byName) ? byName : MaxDrawCalls;
             if (s.MedianDrawCalls > maxDraws)
                 over.Add(string.Format(ci, "{0} draws {1} meshes a frame (at most {2})", s.LevelId, s.MedianDrawCalls, maxDraws));
             if (s.MedianAllocatedPerFrame > MaxBytesPerFrame)
                 over.Add(string.Format(ci, "{0} allocates {1:0} bytes a frame (at most {2})", s.LevelId, s.MedianAllocatedPerFrame, MaxBytesPerFrame));
         }
         return over;
+    }
+
+    /// <summary>"HideCar_3" → "HideCar"; a row that is not a level id stays as it is.</summary>
+    static string LevelNameOf(string row)
+    {
+        int cut = row.LastIndexOf('_');
+        return cut > 0 && cut < row.Length - 1 && row[(cut + 1)..].All(char.IsAsciiDigit) ? row[..cut] : row;
     }
 }
