@@ -38,16 +38,8 @@ public partial class CarTriple
                         break;
                     case 90:
                         if (x == N - 1) return;
-                        while (x + k + 1 < N)
-                        {
-                            Log.Info((x + k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-                            if (CellAt(x + k + 1, z) != null)
-                            {
-                                Log.Info("break dest:" + (x + k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-                                break;
-                            }
-                            k++;
-                        }
+                        while (x + k + 1 < N && CellAt(x + k + 1, z) == null) k++;
+                        LogRightScan(car, x, z, k);
                         d = x + k;
                         break;
                     case 180:
@@ -81,6 +73,21 @@ public partial class CarTriple
             }
         nextColumn:;
         }
+    }
+
+    /// <summary>The last right-facing scan written to the log: a car held up by another is
+    /// scanned again every tick, and the same lines sixty times a second would drown the log.</summary>
+    [NotCopied] (GameObject? car, int x, int z, int free) lastRightScan;
+
+    /// <summary>Writes the cells a right-facing car looked at and, where a car stopped the
+    /// count, "break dest:" with that cell; once per car, cell and outcome.</summary>
+    void LogRightScan(GameObject car, int x, int z, int free)
+    {
+        var scan = (car, x, z, free);
+        if (scan == lastRightScan) return;
+        lastRightScan = scan;
+        for (int i = 1; i <= free + 1 && x + i < N; i++) Log.Info(I(x + i));
+        if (x + free + 1 < N) Log.Info("break dest:" + I(x + free + 1));
     }
 
     IEnumerator MoveToPosition(GameObject obj, Vector3 position, bool bDestroy)

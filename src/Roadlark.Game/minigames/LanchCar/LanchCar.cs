@@ -151,9 +151,19 @@ public class LanchCar : GameEntry
         return new Vector3(MathF.Sin(a), 0, AheadWeight * MathF.Cos(a)) * force;
     }
 
+    /// <summary>The yaw, in degrees, the launch push drives the car along.</summary>
+    public static float LaunchHeading(float yawDegrees)
+    {
+        var f = LaunchForce(yawDegrees, 1);
+        return MathF.Atan2(f.X, f.Z) * MathX.Rad2Deg;
+    }
+
     public void Run()
     {
         hint?.Done();
+        // The car turns its nose the way it is pushed: a launch to the side would otherwise
+        // slide it crabwise over the field.
+        if (Car.IsAlive()) Car!.Transform.Rotation = MathX.AngleAxis(LaunchHeading(NeedleYaw), MathX.Up);
         PlaySound(SoundIds.WhooshCutted, false, true);
         Services.Audio.PublicAudioPlayer.PlaySound(SoundIds.EngineStart, false);
         if (rigid.IsAlive()) rigid!.AddForce(LaunchForce(NeedleYaw, force), ForceMode.Force);

@@ -14,8 +14,8 @@ namespace Roadlark.Game.Minigames.Launch;
 /// </summary>
 public static class LaunchScene
 {
-    public const float CameraBack = 13f;
-    public const float CameraHeight = 10f;
+    public const float CameraBack = 19f;
+    public const float CameraHeight = 13f;
     public const float CameraPitch = 30f;
 
     public static void Build(Scene scene, LaunchLevel level)

@@ -25,6 +25,12 @@ public class PoleHitMain : GameEntry
     public PoleObject? pole;
     public PoleCheck? check;
     public Vector3 startPos;
+    /// <summary>Screen widths of steering, either way, after which the swipe is learnt and its
+    /// hand goes: a player who wiggles left and right has shown the gesture even when the
+    /// moves cancel out.</summary>
+    public const float LearntSteer = 0.25f;
+    /// <summary>Screen widths steered this attempt, both ways counted.</summary>
+    public float steered { get; private set; }
 
     /// <summary>The pick-ups of the track, put back at every start.</summary>
     [NotCopied] readonly List<PoleItem> pickups = new();
@@ -48,6 +54,7 @@ public class PoleHitMain : GameEntry
     {
         Transform.Position = startPos;
         curSpeed = speed;
+        steered = 0;
         if (mCollider.IsAlive()) mCollider!.Init(this, true, false);
         if (pole.IsAlive())
         {
@@ -74,6 +81,7 @@ public class PoleHitMain : GameEntry
         // The engine comes up as the car first rolls; the end of the level silences it.
         if (IsPlaying && RunSound <= 0) PlayStartRun();
         if (curSpeed > 0) move();
+        if (steered >= LearntSteer && guid is Ui.GuidCDClick { clickGo: { } hand } guide && hand.IsAlive() && hand.ActiveSelf) guide.PlayCD();
         if (IsPlaying)
         {
             if (pole.IsAlive() && pole!.length <= 0) GameOver(false, 0);
@@ -87,7 +95,9 @@ public class PoleHitMain : GameEntry
     public void move()
     {
         var p = Transform.Position;
-        p.X = Math.Clamp(p.X + MousePickEvent.dtMoveXProgress * clampRang, -clampRang, clampRang);
+        float dx = MousePickEvent.dtMoveXProgress;
+        steered += MathF.Abs(dx);
+        p.X = Math.Clamp(p.X + dx * clampRang, -clampRang, clampRang);
         p.Z += curSpeed * Time.DeltaTime;
         Transform.Position = p;
     }

@@ -3,10 +3,12 @@ using Roadlark.Engine;
 using Roadlark.Engine.Physics;
 using Roadlark.Engine.Rendering;
 using Roadlark.Engine.Scenes;
+using Roadlark.Engine.UI;
 using Roadlark.Game.App;
 using Roadlark.Game.Content.Props;
 using Roadlark.Game.Road;
 using Roadlark.Game.Ui;
+using Roadlark.Game.Ui.Widgets;
 
 namespace Roadlark.Game.Minigames.PoleHit;
 
@@ -71,7 +73,11 @@ public static class PoleHitScene
         game.pole!.dropTemp = PieceTemplate(pieces.Transform);
         // The hand shows the swipe on a first visit while the car already rolls: the first item
         // is far enough ahead to learn on.
-        game.guid = GuideKit.Build(eGuidType.Left_Right, new Vector2(0, -80), countdown: false, world.Transform);
+        var guide = GuideKit.Build(eGuidType.Left_Right, new Vector2(0, -80), countdown: false, world.Transform);
+        game.guid = guide;
+        // The caption goes over the hand, on the road ahead: under it, it would lie on the pole.
+        var caption = guide.clickGo?.Transform.Find("Caption")?.GameObject.GetComponent<Text>();
+        caption?.RectTransform.Place(UiKit.Top, new Vector2(0, 40), new Vector2(GuideHint.CaptionWidth, 100));
         var follow = ChaseCamera.Follow(camera, game.Transform, followX: false);
         follow.Enabled = true;
     }

@@ -53,7 +53,7 @@ public static class SlingScene
         game.props = props;
         game.tone = car.Root.AddComponent<EngineTone>();
         game.DistanceInfo = DistancePlaque.Build();
-        game.hint = TouchHint.Build(eGuidType.Circle, "Drag back and let go!", new Vector2(0, -420));
+        game.hint = TouchHint.BuildPull("Drag back and let go!", new Vector2(0, -40), 300);
         game.mCamera = camera;
         game._CarBody = car.ModelSlot;
         game.AwardGoldNum = level.Award;

@@ -26,10 +26,12 @@ public static class DistancePlaque
         plaque.OutlineColor = UiStyle.Gold.WithAlpha(0.8f);
         plaque.OutlineWidth = 6;
         var figures = UiKit.Label("DistanceInfo", plaque.Transform, "0", 110, null, new Vector2(300, 140));
-        figures.RectTransform.Place(UiKit.Centre, new Vector2(-30, 0), new Vector2(300, 140));
+        figures.RectTransform.Place(UiKit.Centre, new Vector2(-90, 0), new Vector2(300, 140));
         figures.Color = UiStyle.Gold;
+        // Right-aligned, so the figures end beside the unit however many there are.
+        figures.Alignment = TextAnchor.MiddleRight;
         var unitText = UiKit.Label("Unit", plaque.Transform, unit, 64, null, new Vector2(90, 100));
-        unitText.RectTransform.Place(UiKit.Centre, new Vector2(160, -12), new Vector2(90, 100));
+        unitText.RectTransform.Place(UiKit.Centre, new Vector2(115, -12), new Vector2(90, 100));
         return figures;
     }
 }

@@ -12,6 +12,17 @@ namespace Roadlark.Game.Ui;
 /// </summary>
 public static class GuideHint
 {
+    /// <summary>Canvas width of a caption line; the caption is centred on the hand.</summary>
+    public const float CaptionWidth = 900;
+
+    /// <summary>How far a caption centred on a hand at canvas x must move sideways so that the
+    /// whole line stays on the narrowest screen: a hand near an edge keeps its caption readable.</summary>
+    public static float CaptionShift(float handX)
+    {
+        float limit = MathF.Max(0, (Canvas.ReferenceWidth - CaptionWidth) / 2);
+        return Math.Clamp(handX, -limit, limit) - handX;
+    }
+
     /// <param name="captionAbove">Puts the caption over the hand instead of under it, for
     /// hints near the bottom of the screen.</param>
     public static GameObject Build(eGuidType type, Vector2 at, string caption, Transform? parent = null, bool captionAbove = false)
@@ -22,7 +33,9 @@ public static class GuideHint
         if (label != null)
         {
             label.Content = caption;
-            if (captionAbove) label.RectTransform.Place(Widgets.UiKit.Top, new Vector2(0, 40), new Vector2(900, 100));
+            float shift = CaptionShift(at.X);
+            if (captionAbove) label.RectTransform.Place(Widgets.UiKit.Top, new Vector2(shift, 40), new Vector2(CaptionWidth, 100));
+            else label.RectTransform.Place(Widgets.UiKit.Bottom, new Vector2(shift, -120), new Vector2(CaptionWidth, 100));
         }
         return canvas.GameObject;
     }
