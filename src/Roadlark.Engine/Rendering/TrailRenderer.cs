@@ -22,6 +22,10 @@ public sealed class TrailRenderer : Behaviour
     public Color StartColor = Color.White;
     public Color EndColor = Color.White.WithAlpha(0);
     public bool Emitting = true;
+    /// <summary>A move longer than this in one frame is a jump (a car put back at its start),
+    /// not a drive: the ribbon starts afresh where the object landed instead of stretching a
+    /// band across the ground between the two places.</summary>
+    public float JumpDistance = 8f;
 
     [NotCopied] readonly List<TrailPoint> points = new();
     [NotCopied] Vector3 lastSeen;
@@ -59,6 +63,11 @@ public sealed class TrailRenderer : Behaviour
         var before = lastSeen;
         lastSeen = here;
         if (!Emitting) return;
+        if (JumpDistance > 0 && Vector3.DistanceSquared(before, here) > JumpDistance * JumpDistance)
+        {
+            points.Clear();
+            return;
+        }
         if (points.Count == 0)
         {
             // An empty trail starts where the object was when it set off, not where it stands.

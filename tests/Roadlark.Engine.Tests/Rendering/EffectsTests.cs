@@ -42,6 +42,20 @@ public class TrailTests
     }
 
     [Fact]
+    public void A_jump_to_a_far_place_starts_a_fresh_ribbon_instead_of_a_band_across_the_ground()
+    {
+        using var w = new TestWorld();
+        var trail = Trail(time: 99);
+        for (int i = 1; i <= 3; i++) { trail.Transform.Position = new Vector3(i, 0, 0); w.Step(); }
+        trail.Transform.Position = new Vector3(3, 0, 200); // put back at a start far away
+        w.Step();
+        Assert.Equal(0, trail.PositionCount);
+        trail.Transform.Position = new Vector3(3, 0, 201);
+        w.Step();
+        Assert.Equal(new[] { new Vector3(3, 0, 200), new Vector3(3, 0, 201) }, trail.Points.Select(p => p.Position));
+    }
+
+    [Fact]
     public void A_long_lived_trail_keeps_its_ribbon_when_the_object_stops()
     {
         using var w = new TestWorld();
