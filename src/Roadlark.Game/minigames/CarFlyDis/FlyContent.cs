@@ -1,7 +1,5 @@
-using Roadlark.Engine.Scenes;
 using Roadlark.Game.App;
 using Roadlark.Game.App.Autoplay;
-using Roadlark.Game.Kit.Levels;
 using Roadlark.Game.Road;
 
 namespace Roadlark.Game.Minigames.FlyDistance;
@@ -15,13 +13,6 @@ public sealed class FlyContent : IContentRegistration
     public void Register()
     {
         RoadLayers.EnsureNames();
-        LevelFiles.RegisterReader(FlyLevel.LevelName, (file, json) => FlyLevel.Parse(file, json));
-        foreach (int n in LevelFiles.Variants(FlyLevel.LevelName))
-        {
-            int variant = n;
-            SceneRegistry.Register(SceneIds.PathOf(FlyLevel.LevelName + "_" + variant),
-                scene => FlyScene.Build(scene, LevelFiles.Load<FlyLevel>(FlyLevel.LevelName, variant)));
-        }
-        Autoplayers.Register(FlyLevel.LevelName, () => new FlyAutoplayer(good: true));
+        LevelScenes.Register(FlyLevel.LevelName, FlyLevel.Parse, (scene, level) => FlyScene.Build(scene, level), () => new FlyAutoplayer(good: true));
     }
 }

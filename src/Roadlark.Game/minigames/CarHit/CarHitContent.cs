@@ -1,8 +1,5 @@
-using System.Globalization;
-using Roadlark.Engine.Scenes;
 using Roadlark.Game.App;
 using Roadlark.Game.App.Autoplay;
-using Roadlark.Game.Kit.Levels;
 
 namespace Roadlark.Game.Minigames.CarHit;
 
@@ -11,13 +8,6 @@ public sealed class CarHitContent : IContentRegistration
 {
     public void Register()
     {
-        LevelFiles.RegisterReader(CarHitLevel.LevelName, (file, json) => CarHitLevel.Parse(file, json));
-        foreach (int v in LevelFiles.Variants(CarHitLevel.LevelName))
-        {
-            int variant = v;
-            string id = CarHitLevel.LevelName + "_" + v.ToString(CultureInfo.InvariantCulture);
-            SceneRegistry.Register(SceneIds.PathOf(id), scene => CarHitScene.Build(scene, CarHitLevel.Load(variant)));
-        }
-        Autoplayers.Register(CarHitLevel.LevelName, () => new CarHitAutoplayer());
+        LevelScenes.Register(CarHitLevel.LevelName, CarHitLevel.Parse, (scene, level) => CarHitScene.Build(scene, level), () => new CarHitAutoplayer());
     }
 }

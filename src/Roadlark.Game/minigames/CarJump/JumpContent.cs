@@ -1,7 +1,5 @@
-using Roadlark.Engine.Scenes;
 using Roadlark.Game.App;
 using Roadlark.Game.App.Autoplay;
-using Roadlark.Game.Kit.Levels;
 using Roadlark.Game.Road;
 
 namespace Roadlark.Game.Minigames.RampJump;
@@ -15,13 +13,6 @@ public sealed class JumpContent : IContentRegistration
     public void Register()
     {
         RoadLayers.EnsureNames();
-        LevelFiles.RegisterReader(JumpLevel.LevelName, (file, json) => JumpLevel.Parse(file, json));
-        foreach (int n in LevelFiles.Variants(JumpLevel.LevelName))
-        {
-            int variant = n;
-            SceneRegistry.Register(SceneIds.PathOf(JumpLevel.LevelName + "_" + variant),
-                scene => JumpScene.Build(scene, LevelFiles.Load<JumpLevel>(JumpLevel.LevelName, variant)));
-        }
-        Autoplayers.Register(JumpLevel.LevelName, () => new JumpAutoplayer(hold: true));
+        LevelScenes.Register(JumpLevel.LevelName, JumpLevel.Parse, (scene, level) => JumpScene.Build(scene, level), () => new JumpAutoplayer(hold: true));
     }
 }

@@ -1,8 +1,5 @@
-using System.Globalization;
-using Roadlark.Engine.Scenes;
 using Roadlark.Game.App;
 using Roadlark.Game.App.Autoplay;
-using Roadlark.Game.Kit.Levels;
 
 namespace Roadlark.Game.Minigames.DrawRoad;
 
@@ -12,13 +9,6 @@ public sealed class DriveDrawContent : IContentRegistration
 {
     public void Register()
     {
-        LevelFiles.RegisterReader(MazeLevel.LevelName, (file, json) => MazeLevel.Parse(file, json));
-        foreach (int v in LevelFiles.Variants(MazeLevel.LevelName))
-        {
-            string id = MazeLevel.LevelName + "_" + v.ToString(CultureInfo.InvariantCulture);
-            int variant = v;
-            SceneRegistry.Register(SceneIds.PathOf(id), scene => MazeScene.Build(scene, MazeLevel.Load(variant)));
-        }
-        Autoplayers.Register(MazeLevel.LevelName, () => new DriveDrawAutoplayer());
+        LevelScenes.Register(MazeLevel.LevelName, MazeLevel.Parse, (scene, level) => MazeScene.Build(scene, level), () => new DriveDrawAutoplayer());
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Roadlark.Engine.Scenes;
 using Roadlark.Game.App;
 using Roadlark.Game.App.Autoplay;
 using Roadlark.Game.Kit.Levels;
@@ -20,13 +19,7 @@ public static class DuiDieScenes
     public static void Register()
     {
         KartLayers.EnsureNames();
-        LevelFiles.RegisterReader(LevelName, (file, json) => DuiDieLevelFile.Parse(file, json));
-        foreach (int n in Variants())
-        {
-            int variant = n;
-            SceneRegistry.Register(SceneIds.PathOf(SceneId(variant)), scene => DuiDieScene.Build(scene, DuiDieLevelFile.Load(variant)));
-        }
-        Autoplayers.Register(LevelName, () => new DuiDieAutoplayer());
+        LevelScenes.Register(LevelName, DuiDieLevelFile.Parse, (scene, level) => DuiDieScene.Build(scene, level), () => new DuiDieAutoplayer());
     }
 }
 

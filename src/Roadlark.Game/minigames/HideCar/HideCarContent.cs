@@ -1,8 +1,5 @@
-using System.Globalization;
-using Roadlark.Engine.Scenes;
 using Roadlark.Game.App;
 using Roadlark.Game.App.Autoplay;
-using Roadlark.Game.Kit.Levels;
 
 namespace Roadlark.Game.Minigames.HideCar;
 
@@ -12,13 +9,6 @@ public sealed class HideCarContent : IContentRegistration
 {
     public void Register()
     {
-        LevelFiles.RegisterReader(HideCarLevel.LevelName, (file, json) => HideCarLevel.Parse(file, json));
-        foreach (int v in LevelFiles.Variants(HideCarLevel.LevelName))
-        {
-            int variant = v;
-            string id = HideCarLevel.LevelName + "_" + v.ToString(CultureInfo.InvariantCulture);
-            SceneRegistry.Register(SceneIds.PathOf(id), scene => HideCarScene.Build(scene, HideCarLevel.Load(variant)));
-        }
-        Autoplayers.Register(HideCarLevel.LevelName, () => new HideCarAutoplayer());
+        LevelScenes.Register(HideCarLevel.LevelName, HideCarLevel.Parse, (scene, level) => HideCarScene.Build(scene, level), () => new HideCarAutoplayer());
     }
 }

@@ -1,7 +1,5 @@
-using Roadlark.Engine.Scenes;
 using Roadlark.Game.App;
 using Roadlark.Game.App.Autoplay;
-using Roadlark.Game.Kit.Levels;
 using Roadlark.Game.Road;
 
 namespace Roadlark.Game.Minigames.Launch;
@@ -15,13 +13,6 @@ public sealed class LaunchContent : IContentRegistration
     public void Register()
     {
         RoadLayers.EnsureNames();
-        LevelFiles.RegisterReader(LaunchLevel.LevelName, (file, json) => LaunchLevel.Parse(file, json));
-        foreach (int n in LevelFiles.Variants(LaunchLevel.LevelName))
-        {
-            int variant = n;
-            SceneRegistry.Register(SceneIds.PathOf(LaunchLevel.LevelName + "_" + variant),
-                scene => LaunchScene.Build(scene, LevelFiles.Load<LaunchLevel>(LaunchLevel.LevelName, variant)));
-        }
-        Autoplayers.Register(LaunchLevel.LevelName, () => new LaunchAutoplayer());
+        LevelScenes.Register(LaunchLevel.LevelName, LaunchLevel.Parse, (scene, level) => LaunchScene.Build(scene, level), () => new LaunchAutoplayer());
     }
 }

@@ -1,7 +1,5 @@
-using Roadlark.Engine.Scenes;
 using Roadlark.Game.App;
 using Roadlark.Game.App.Autoplay;
-using Roadlark.Game.Kit.Levels;
 using Roadlark.Game.Road;
 
 namespace Roadlark.Game.Minigames.TrafficParking;
@@ -13,12 +11,6 @@ public sealed class ParkingContent : IContentRegistration
     public void Register()
     {
         ParkingLayers.EnsureNames();
-        LevelFiles.RegisterReader(ParkingLevelFile.LevelName, (file, json) => ParkingLevelFile.Parse(file, json));
-        foreach (int n in LevelFiles.Variants(ParkingLevelFile.LevelName))
-        {
-            int variant = n;
-            SceneRegistry.Register(SceneIds.PathOf(ParkingLevelFile.LevelName + "_" + variant), scene => ParkingScene.Build(scene, ParkingLevelFile.Load(variant)));
-        }
-        Autoplayers.Register(ParkingLevelFile.LevelName, () => new ParkingAutoplayer());
+        LevelScenes.Register(ParkingLevelFile.LevelName, ParkingLevelFile.Parse, (scene, level) => ParkingScene.Build(scene, level), () => new ParkingAutoplayer());
     }
 }

@@ -1,7 +1,5 @@
-using Roadlark.Engine.Scenes;
 using Roadlark.Game.App;
 using Roadlark.Game.App.Autoplay;
-using Roadlark.Game.Kit.Levels;
 using Roadlark.Game.Road;
 
 namespace Roadlark.Game.Minigames.RouteParking;
@@ -13,12 +11,6 @@ public sealed class Parking2Content : IContentRegistration
     public void Register()
     {
         ParkingLayers.EnsureNames();
-        LevelFiles.RegisterReader(Parking2LevelFile.LevelName, (file, json) => Parking2LevelFile.Parse(file, json));
-        foreach (int n in LevelFiles.Variants(Parking2LevelFile.LevelName))
-        {
-            int variant = n;
-            SceneRegistry.Register(SceneIds.PathOf(Parking2LevelFile.LevelName + "_" + variant), scene => Parking2Scene.Build(scene, Parking2LevelFile.Load(variant)));
-        }
-        Autoplayers.Register(Parking2LevelFile.LevelName, () => new Parking2Autoplayer());
+        LevelScenes.Register(Parking2LevelFile.LevelName, Parking2LevelFile.Parse, (scene, level) => Parking2Scene.Build(scene, level), () => new Parking2Autoplayer());
     }
 }

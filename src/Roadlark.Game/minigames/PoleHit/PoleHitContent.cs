@@ -1,7 +1,5 @@
-using Roadlark.Engine.Scenes;
 using Roadlark.Game.App;
 using Roadlark.Game.App.Autoplay;
-using Roadlark.Game.Kit.Levels;
 using Roadlark.Game.Road;
 
 namespace Roadlark.Game.Minigames.PoleHit;
@@ -17,13 +15,6 @@ public sealed class PoleHitContent : IContentRegistration
     public static void RegisterAll()
     {
         RoadLayers.EnsureNames();
-        LevelFiles.RegisterReader(LevelName, (file, json) => PoleLevelFile.Parse(file, json));
-        foreach (int n in LevelFiles.Variants(LevelName))
-        {
-            int variant = n;
-            SceneRegistry.Register(SceneIds.PathOf(LevelName + "_" + variant.ToString(System.Globalization.CultureInfo.InvariantCulture)),
-                scene => PoleHitScene.Build(scene, PoleLevelFile.Load(variant)));
-        }
-        Autoplayers.Register(LevelName, () => new PoleAutoplayer());
+        LevelScenes.Register(LevelName, PoleLevelFile.Parse, (scene, level) => PoleHitScene.Build(scene, level), () => new PoleAutoplayer());
     }
 }

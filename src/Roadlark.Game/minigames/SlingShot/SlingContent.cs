@@ -1,7 +1,5 @@
-using Roadlark.Engine.Scenes;
 using Roadlark.Game.App;
 using Roadlark.Game.App.Autoplay;
-using Roadlark.Game.Kit.Levels;
 using Roadlark.Game.Road;
 
 namespace Roadlark.Game.Minigames.Slingshot;
@@ -15,13 +13,6 @@ public sealed class SlingContent : IContentRegistration
     public void Register()
     {
         RoadLayers.EnsureNames();
-        LevelFiles.RegisterReader(SlingLevel.LevelName, (file, json) => SlingLevel.Parse(file, json));
-        foreach (int n in LevelFiles.Variants(SlingLevel.LevelName))
-        {
-            int variant = n;
-            SceneRegistry.Register(SceneIds.PathOf(SlingLevel.LevelName + "_" + variant),
-                scene => SlingScene.Build(scene, LevelFiles.Load<SlingLevel>(SlingLevel.LevelName, variant)));
-        }
-        Autoplayers.Register(SlingLevel.LevelName, () => new SlingAutoplayer());
+        LevelScenes.Register(SlingLevel.LevelName, SlingLevel.Parse, (scene, level) => SlingScene.Build(scene, level), () => new SlingAutoplayer());
     }
 }

@@ -1,7 +1,5 @@
-using Roadlark.Engine.Scenes;
 using Roadlark.Game.App;
 using Roadlark.Game.App.Autoplay;
-using Roadlark.Game.Kit.Levels;
 using Roadlark.Game.Road;
 
 namespace Roadlark.Game.Minigames.ThrowBanana;
@@ -17,13 +15,6 @@ public sealed class ThrowBananaContent : IContentRegistration
     public static void RegisterAll()
     {
         RoadLayers.EnsureNames();
-        LevelFiles.RegisterReader(LevelName, (file, json) => BananaLevelFile.Parse(file, json));
-        foreach (int n in LevelFiles.Variants(LevelName))
-        {
-            int variant = n;
-            SceneRegistry.Register(SceneIds.PathOf(LevelName + "_" + variant.ToString(System.Globalization.CultureInfo.InvariantCulture)),
-                scene => ThrowBananaScene.Build(scene, BananaLevelFile.Load(variant)));
-        }
-        Autoplayers.Register(LevelName, () => new BananaAutoplayer());
+        LevelScenes.Register(LevelName, BananaLevelFile.Parse, (scene, level) => ThrowBananaScene.Build(scene, level), () => new BananaAutoplayer());
     }
 }
