@@ -25,6 +25,25 @@ public static class Daylight
         light.FogEnd = 220f;
     }
 
+    /// <summary>The daytime of the road levels: the level's own sky, a cooler fill, the sun from
+    /// behind the camera at <paramref name="sunFrom"/>, and fog of the sky's colour over the far
+    /// road so it fades instead of ending.</summary>
+    public static void Road(SceneLighting light, Roadlark.Engine.Color sky, float fogStart, float fogEnd, Vector3 sunFrom)
+    {
+        light.SkyColor = sky;
+        light.FlatAmbient = true;
+        light.AmbientColor = new Roadlark.Engine.Color(0.62f, 0.64f, 0.68f);
+        light.GroundColor = GameColors.GroundBounce;
+        light.LightDirection = Vector3.Normalize(sunFrom);
+        light.LightColor = GameColors.Sun;
+        light.LightIntensity = 0.9f;
+        light.ShadowStrength = 0.42f;
+        light.Fog = true;
+        light.FogColor = sky;
+        light.FogStart = fogStart;
+        light.FogEnd = fogEnd;
+    }
+
     /// <summary>A hair warmer than neutral grey.</summary>
     public static readonly Roadlark.Engine.Color AmbientFill = new(0.74f, 0.72f, 0.7f);
 }

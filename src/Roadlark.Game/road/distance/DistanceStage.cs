@@ -15,20 +15,7 @@ namespace Roadlark.Game.Road.Distance;
 public static class DistanceStage
 {
     public static void Light(SceneLighting light, Color sky)
-    {
-        light.SkyColor = sky;
-        light.FlatAmbient = true;
-        light.AmbientColor = new Color(0.62f, 0.64f, 0.68f);
-        light.GroundColor = GameColors.GroundBounce;
-        light.LightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.35f));
-        light.LightColor = GameColors.Sun;
-        light.LightIntensity = 0.9f;
-        light.ShadowStrength = 0.42f;
-        light.Fog = true;
-        light.FogColor = sky;
-        light.FogStart = 70f;
-        light.FogEnd = 220f;
-    }
+        => Daylight.Road(light, sky, 70f, 220f, new Vector3(0.4f, -1f, 0.35f));
 
     /// <summary>The camera <paramref name="back"/> units behind and <paramref name="height"/>
     /// above the target, pitched down by <paramref name="pitch"/> degrees, following it.</summary>

@@ -56,20 +56,7 @@ public static class ChaseCamera
 
     /// <summary>Sunlight and haze for a road in the daytime.</summary>
     public static void Daylight(SceneLighting light, Color sky, float fogStart = 60f, float fogEnd = 190f)
-    {
-        light.SkyColor = sky;
-        light.FlatAmbient = true;
-        light.AmbientColor = new Color(0.62f, 0.64f, 0.68f);
-        light.GroundColor = Content.Palette.GameColors.GroundBounce;
-        light.LightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.3f));
-        light.LightColor = Content.Palette.GameColors.Sun;
-        light.LightIntensity = 0.9f;
-        light.ShadowStrength = 0.42f;
-        light.Fog = true;
-        light.FogColor = sky;
-        light.FogStart = fogStart;
-        light.FogEnd = fogEnd;
-    }
+        => Content.Palette.Daylight.Road(light, sky, fogStart, fogEnd, new Vector3(0.4f, -1f, 0.3f));
 }
 
 /// <summary>Holds a follow camera's x where it started, so it tracks the car along the road only.</summary>

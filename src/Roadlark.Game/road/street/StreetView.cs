@@ -12,20 +12,7 @@ namespace Roadlark.Game.Road.Street;
 public static class StreetView
 {
     public static void Light(SceneLighting light, Color sky)
-    {
-        light.SkyColor = sky;
-        light.FlatAmbient = true;
-        light.AmbientColor = new Color(0.62f, 0.64f, 0.68f);
-        light.GroundColor = GameColors.GroundBounce;
-        light.LightDirection = Vector3.Normalize(new Vector3(0.45f, -1f, 0.25f));
-        light.LightColor = GameColors.Sun;
-        light.LightIntensity = 0.9f;
-        light.ShadowStrength = 0.42f;
-        light.Fog = true;
-        light.FogColor = sky;
-        light.FogStart = 60f;
-        light.FogEnd = 160f;
-    }
+        => Daylight.Road(light, sky, 60f, 160f, new Vector3(0.45f, -1f, 0.25f));
 
     /// <summary>The main camera, pitched down by <paramref name="pitch"/> degrees, looking along +z.</summary>
     public static Camera Camera(Color sky, float pitch, float fieldOfView)
