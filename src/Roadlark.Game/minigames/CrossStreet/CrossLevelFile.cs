@@ -28,7 +28,8 @@ public static class CrossLevelFile
     {
         float length = root.Number("length", 40, 600);
         float half = StraightRoad.CrossingHalf(CrossStreetScene.RoadWidth);
-        var crossings = root.List("crossings", 1, MaxCrossings, c => Crossing(c, length, half));
+        float speed = root.Number("speed", 3, 20, 9);
+        var crossings = root.List("crossings", 1, MaxCrossings, c => Crossing(c, length, half, speed));
         var sorted = crossings.OrderBy(c => c.Z).ToList();
         for (int i = 1; i < sorted.Count; i++)
             if (sorted[i].Z - sorted[i - 1].Z < 2 * half + 4)
@@ -42,7 +43,7 @@ public static class CrossLevelFile
         {
             Variant = variant,
             Length = length,
-            Speed = root.Number("speed", 3, 20, 9),
+            Speed = speed,
             Rang = root.Number("rang", 0, 2.5f, 2),
             Crossings = sorted,
             Pads = pads.OrderBy(p => p.Z).ToList(),
@@ -53,12 +54,26 @@ public static class CrossLevelFile
         };
     }
 
-    static CrossingData Crossing(LevelFields c, float length, float half)
-        => new()
+    /// <summary>The least gap between the cars of a lane that a car at carSpeed can drive through:
+    /// room for both cars and what the lane's traffic covers while the car is in it; a second lane
+    /// to cross in the same go needs more.</summary>
+    public static float MinGap(float laneSpeed, float carSpeed, int lanes)
+        => 10 + laneSpeed * 7 / carSpeed + (lanes > 1 ? 8 : 0);
+
+    static CrossingData Crossing(LevelFields c, float length, float half, float carSpeed)
+    {
+        float z = c.Number("z", FirstZ + half, length - half - 4);
+        var lanes = c.List("lanes", 1, MaxLanes, Lane);
+        for (int i = 0; i < lanes.Count; i++)
         {
-            Z = c.Number("z", FirstZ + half, length - half - 4),
-            Lanes = c.List("lanes", 1, MaxLanes, Lane),
-        };
+            float least = MinGap(lanes[i].Speed, carSpeed, lanes.Count);
+            if (lanes[i].Gap < least)
+                throw c.Error($"lanes[{i}].gap", $"leaves no way through: a car at {F(carSpeed)} needs a gap of at least {F(least)} in traffic at {F(lanes[i].Speed)}");
+        }
+        // Traffic keeps right, so a side road has one lane each way.
+        if (lanes.Count == 2 && lanes[0].Dir == lanes[1].Dir) throw c.Error("lanes[1].dir", "must run the other way from lanes[0]: a side road has one lane each way");
+        return new CrossingData { Z = z, Lanes = lanes };
+    }
 
     static CrossLaneData Lane(LevelFields lane)
     {

@@ -60,11 +60,8 @@ public static class CrossStreetScene
         var built = new List<CrossLane>();
         int model = level.Seed;
         foreach (var crossing in level.Crossings)
-            for (int i = 0; i < crossing.Lanes.Count; i++)
-            {
-                float z = crossing.Lanes.Count == 1 ? crossing.Z : crossing.Z + (i == 0 ? -LaneOffset : LaneOffset);
-                built.Add(Lane(crossing.Lanes[i], z, ref model, lanes.Transform));
-            }
+            foreach (var lane in crossing.Lanes)
+                built.Add(Lane(lane, crossing.Z + LaneZ(lane.Dir), ref model, lanes.Transform));
 
         var pads = new GameObject("Pads", world.Transform);
         foreach (var pad in level.Pads) Pad(pad, pads.Transform);
@@ -77,6 +74,9 @@ public static class CrossStreetScene
         game.guid = guide;
         ChaseCamera.Follow(camera, game.Transform, followX: false).Enabled = true;
     }
+
+    /// <summary>Traffic keeps right: a car heading +x has −z on its right, so it drives the near lane.</summary>
+    public static float LaneZ(int dir) => dir > 0 ? -LaneOffset : LaneOffset;
 
     static CrossLane Lane(CrossLaneData data, float z, ref int model, Transform parent)
     {
@@ -122,12 +122,13 @@ public static class CrossStreetScene
         path.SetPolyline(new[] { Vector3.Zero, new Vector3(0, 0, level.Length + 14) });
 
         var root = new GameObject("Car", parent) { Layer = RoadLayers.Player };
+        // The controller before the walker: it switches the walker on or off before the walker steps.
+        var game = root.AddComponent<CrossStreet>();
         var walker = root.AddComponent<BezierWalkerWithSpeed>();
         walker.spline = path;
         walker.speed = level.Speed;
         walker.travelMode = TravelMode.Once;
         walker.Enabled = false;
-        var game = root.AddComponent<CrossStreet>();
         game.speed = walker;
         game.baseSpeed = level.Speed;
         game.rang = level.Rang;
