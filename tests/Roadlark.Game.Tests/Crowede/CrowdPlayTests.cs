@@ -25,10 +25,10 @@ public sealed class CrowdPlayTests
     [MemberData(nameof(CrowdWorld.Variants), MemberType = typeof(CrowdWorld))]
     public void NeverLettingGoBreaksTheBus(int variant)
     {
+        using var world = new CrowdWorld();
         // A level whose one bus seats the whole crowd cannot be overfilled.
         var level = CrowdLevelFile.Load(variant);
         if (level.Capacity >= level.All) return;
-        using var world = new CrowdWorld();
         var game = world.Open(variant);
 
         world.Autoplay(new CrowdGreedyAutoplayer(), game);
