@@ -43,6 +43,9 @@ public class Breakable : Behaviour
             Rest(body);
             Pieces.Add(body);
         }
+        // The pieces' places are taken afresh: the ones recorded before were of another set.
+        recorded = false;
+        Record();
     }
 
     static Collider AddBox(GameObject go, MeshRenderer renderer)
@@ -56,10 +59,10 @@ public class Breakable : Behaviour
         return box;
     }
 
-    /// <summary>Records where each piece belongs; done once, before the first flight.</summary>
+    /// <summary>Records where each piece belongs; done once (for a set of pieces), before the first flight.</summary>
     public void Record()
     {
-        if (recorded) return;
+        if (recorded && places.Length == Pieces.Count) return;
         recorded = true;
         places = Pieces.Select(p => p.IsAlive() ? p.Transform.LocalPosition : Vector3.Zero).ToArray();
         turns = Pieces.Select(p => p.IsAlive() ? p.Transform.LocalRotation : Quaternion.Identity).ToArray();
@@ -123,8 +126,8 @@ public class Breakable : Behaviour
     public void ResetPieces()
     {
         Record();
-        PutBack();
         Stop();
+        PutBack();
     }
 
     void PutBack()
