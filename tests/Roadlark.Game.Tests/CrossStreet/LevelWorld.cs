@@ -16,10 +16,10 @@ public abstract class LevelWorld<TGame> : IDisposable where TGame : GameEntry
     readonly Action<LogLevel, string> sink;
     readonly string levelName;
 
-    protected LevelWorld(string levelName, Action register, int seed)
+    protected LevelWorld(string levelName, Action register, int seed, int width = 540, int height = 960)
     {
         this.levelName = levelName;
-        Host = new HeadlessHost(seed: seed);
+        Host = new HeadlessHost(width, height, seed);
         sink = (_, line) => { lock (LogLines) LogLines.Add(line); };
         Log.AddSink(sink);
         register();

@@ -93,7 +93,8 @@ public class PaintingMat : GameEntry
             Spraying(false);
             return;
         }
-        var p = curMousePos + MousePickEvent.dtMoveMouse;
+        // The frame the finger comes up still reports the last movement: the aim keeps still.
+        var p = curMousePos + (MousePickEvent.IsUp() ? Vector2.Zero : MousePickEvent.dtMoveMouse);
         p.X = Math.Clamp(p.X, 0, Screen.Width);
         p.Y = Math.Clamp(p.Y, MathF.Min(MinYNow, Screen.Height), Screen.Height);
         if (!mCamera.IsAlive() || !Aim(mCamera!.ScreenPointToRay(p), out var point)) return;
