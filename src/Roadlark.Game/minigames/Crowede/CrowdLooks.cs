@@ -15,7 +15,7 @@ public static class CrowdLooks
     public const float BusLength = 8f;
     public const float BusWidth = 2.4f;
     public const float DeckY = 0.8f;
-    public const float WallTop = 1.85f;
+    public const float WallTop = 1.5f;
     /// <summary>Where the door is along the bus, from its middle towards the front.</summary>
     public const float DoorZ = 2.0f;
     public const float DoorWidth = 1.3f;

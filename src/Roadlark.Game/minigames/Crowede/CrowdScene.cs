@@ -219,7 +219,8 @@ public static class CrowdScene
         var stand = new GameObject("Standing Area", go.Transform);
         stand.Transform.LocalPosition = new Vector3(0, 1.2f, -1f);
         var t2 = stand.AddComponent<BoxCollider>();
-        t2.Size = new Vector3(CrowdLooks.BusWidth - 0.7f, 1.6f, CrowdLooks.BusLength - 3.2f);
+        // A strip down the middle of the deck, so passengers walk in from the door and stand clear of the walls.
+        t2.Size = new Vector3(0.5f, 1.6f, CrowdLooks.BusLength - 3.4f);
         t2.IsTrigger = true;
         t2.Enabled = false;
         car.t2 = t2;
