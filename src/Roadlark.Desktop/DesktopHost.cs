@@ -8,54 +8,98 @@ using Roadlark.Engine.Hosting;
 namespace Roadlark.Desktop;
 
 /// <summary>
-/// The game in a window: a real clock capped at 60 frames a second, the mouse as touch 0, the
-/// keyboard, the window size as the screen size, and the 3D world then the canvases drawn
-/// every frame. F11 toggles full screen. Escape goes to the game, not to closing the window.
+/// The game in a window: a real clock capped at 60 frames a second (or, for scripted and
+/// screenshot runs, the fixed 1/60 s clock of the headless host, so a script gives the same
+/// pictures on any machine; or uncapped on that clock for measuring), the mouse as touch 0, the
+/// keyboard, the window size as the screen size, and the 3D world then the canvases drawn every
+/// frame. F11 toggles full screen. Escape goes to the game, not to closing the window. Without a
+/// display no window is made at all.
 /// Drive it with <see cref="RunFrame"/> until it returns false; <see cref="SaveScreenshot"/>
 /// writes the current picture as a PNG.
 /// </summary>
 public sealed class DesktopHost : IHost, IDisposable
 {
+    const float FixedFrame = 1f / 60f;
     readonly DesktopHostOptions options;
+    readonly StageView stage = new();
     Vector2 lastMouse = new(float.NaN);
-    bool closeRequested;
+    volatile bool closeRequested;
     bool hadFocus;
     bool disposed;
 
     public DesktopHost(DesktopHostOptions? options = null)
     {
         this.options = options ?? new DesktopHostOptions();
+        // The fixed clock counts game time in frames alone; the real one asks the window.
+        Runtime = this.options.FixedClock ? Runtime.Reset() : Runtime.Reset(() => IsOpen ? Raylib.GetTime() : 0);
+        World = new WorldRenderer();
+        NoDisplay = DisplayCheck.Problem();
+        if (NoDisplay != null)
+        {
+            Log.Info(DisplayCheck.Line(NoDisplay));
+            return;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint;
-        if (this.options.Antialias) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
         var remembered = this.options.PlacementFile != null ? WindowPlacement.Load(this.options.PlacementFile) : null;
         int width = remembered?.Width ?? this.options.Width, height = remembered?.Height ?? this.options.Height;
-        Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), this.options.Title);
-        IsOpen = Raylib.IsWindowReady();
-        Runtime = Runtime.Reset(() => IsOpen ? Raylib.GetTime() : 0);
-        World = new WorldRenderer();
+        OpenWindow(this.options.AntiAliasing == AntiAliasing.Msaa, width, height);
+        AntiAliasing = ChooseAntiAliasing(width, height);
+        DisplayCheck.Release();
         if (!IsOpen)
         {
-            Log.Error("The window could not be opened (no display?); the desktop host will not run");
+            Log.Error("The window could not be opened; the desktop host will not run");
             return;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetTargetFPS(Math.Max(1, this.options.TargetFps));
+        Raylib.SetTargetFPS(this.options.Uncapped ? 0 : Math.Max(0, this.options.TargetFps));
+        World.SmoothEdges = AntiAliasing == AntiAliasing.Fxaa;
+        Roadlark.Engine.Rendering.RenderStats.Pipeline = $"{GlInfo.Renderer() ?? "unknown GL"}, edges: {AntiAliasing.ToString().ToLowerInvariant()}"
+            + (this.options.Uncapped ? ", uncapped" : "");
         RestorePlace(remembered);
         if (this.options.Fullscreen || remembered?.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
-        Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        SetScreen();
         World.Load();
-        UiRenderer.Load();
+        UiRenderer.Load(this.options.CacheFolder);
         StartAudio();
         Runtime.Draw = DrawWorldAndCanvases;
     }
 
+    void OpenWindow(bool multisample, int width, int height)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (!options.Uncapped && options.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), options.Title);
+        IsOpen = Raylib.IsWindowReady();
+    }
+
+    // Multisampling is fixed when the window is made, and the GL can only be asked who it is
+    // once there is one: on a GPU the window is opened again, with it.
+    AntiAliasing ChooseAntiAliasing(int width, int height)
+    {
+        if (!IsOpen || options.AntiAliasing != AntiAliasing.Auto) return options.AntiAliasing;
+        var renderer = GlInfo.Renderer();
+        var chosen = AntiAliasingChoice.ForRenderer(renderer);
+        Log.Info($"Anti-aliasing: {chosen} on the GL renderer \"{renderer ?? "unknown"}\"");
+        if (chosen == AntiAliasing.Msaa)
+        {
+            Raylib.CloseWindow();
+            OpenWindow(true, width, height);
+        }
+        return chosen;
+    }
+
+    /// <summary>The edge smoothing in use (never <see cref="AntiAliasing.Auto"/> once the window is open).</summary>
+    public AntiAliasing AntiAliasing { get; }
+
     public Runtime Runtime { get; }
     public InputState Input => Runtime.Input;
-    public float FrameSeconds => 1f / Math.Max(1, options.TargetFps);
+    public float FrameSeconds => options.FixedClock || options.Uncapped || options.TargetFps <= 0 ? FixedFrame : 1f / options.TargetFps;
+    /// <summary>Why no window could be made (no display), or null.</summary>
+    public string? NoDisplay { get; }
     public WorldRenderer World { get; }
     /// <summary>False when the window could not be opened or has been closed.</summary>
     public bool IsOpen { get; private set; }
@@ -105,10 +149,26 @@ public sealed class DesktopHost : IHost, IDisposable
         catch (Exception ex) { Log.Error("Opening the sound output failed; the game runs silently", ex); }
     }
 
+    /// <summary>The game's screen is the portrait stage (the whole window unless it is wide).</summary>
+    void SetScreen()
+    {
+        stage.Update();
+        Screen.Set(stage.Rect.Width, stage.Rect.Height);
+    }
+
     void DrawWorldAndCanvases()
     {
-        World.DrawFrame();
-        UiRenderer.DrawCanvases();
+        if (!stage.Boxed)
+        {
+            World.DrawFrame();
+            UiRenderer.DrawCanvases();
+            return;
+        }
+        stage.Draw((w, h) =>
+        {
+            World.DrawFrame(w, h);
+            UiRenderer.DrawCanvases();
+        });
     }
 
     /// <summary>Reads input, runs one engine frame and shows it; false once the window is closing.</summary>
@@ -117,14 +177,14 @@ public sealed class DesktopHost : IHost, IDisposable
         if (!IsOpen || closeRequested) return false;
         if (Raylib.WindowShouldClose()) { IsOpen = false; return false; }
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        SetScreen();
         // A game on a phone pauses when the player switches away; here, when the window loses
         // the focus it had (a display with no window manager may never give it: no pause then).
         bool focused = Raylib.IsWindowFocused();
         hadFocus |= focused;
         Runtime.SetPaused(hadFocus && !focused);
         FeedInput();
-        float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+        float dt = options.FixedClock || options.Uncapped ? FixedFrame : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
         Raylib.BeginDrawing();
         Runtime.Frame(dt);
         Raylib.EndDrawing();
@@ -135,7 +195,7 @@ public sealed class DesktopHost : IHost, IDisposable
 
     void FeedInput()
     {
-        var mouse = Raylib.GetMousePosition();
+        var mouse = stage.ToStage(Raylib.GetMousePosition());
         if (mouse != lastMouse) { Input.PointerMove(mouse); lastMouse = mouse; }
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) Input.PointerDown(mouse);
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) Input.PointerUp(mouse);
@@ -175,11 +235,12 @@ public sealed class DesktopHost : IHost, IDisposable
         if (disposed) return;
         disposed = true;
         if (Runtime.Draw == DrawWorldAndCanvases) Runtime.Draw = null;
-        if (!Raylib.IsWindowReady()) return;
+        if (NoDisplay != null || !Raylib.IsWindowReady()) return;
         try { Runtime.Quit(); } catch (Exception ex) { Log.Error("Quitting the game failed", ex); }
         try { Runtime.Audio.Shutdown(); } catch (Exception ex) { Log.Error("Closing the sound output failed", ex); }
         if (options.PlacementFile != null) windowed?.Save(options.PlacementFile);
         UiRenderer.Unload();
+        stage.Dispose();
         World.Dispose();
         Raylib.CloseWindow();
         IsOpen = false;

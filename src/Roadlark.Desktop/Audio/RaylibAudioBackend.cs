@@ -30,7 +30,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         var backend = new RaylibAudioBackend();
         try
         {
-            Raylib.InitAudioDevice();
+            // Without a device the sound library's own complaints (Raylib's and ALSA's, dozens of
+            // lines) are held back; the one line below says it.
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            try { QuietNativeStderr.Run(Raylib.InitAudioDevice); }
+            finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
             backend.ready = Raylib.IsAudioDeviceReady();
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

@@ -41,9 +41,42 @@ internal sealed class SdfFontAtlas
         return list.ToArray();
     }
 
-    /// <summary>Builds the atlas from TrueType bytes; null (and a log line) if the font cannot be read.</summary>
-    internal static unsafe SdfFontAtlas? Build(string name, byte[] ttf)
+    /// <summary>The atlas from the cache folder when it holds one made from these very font bytes
+    /// and settings, else built and stored there; without a folder, simply built.</summary>
+    internal static SdfFontAtlas? Load(string name, byte[] ttf, string? cacheFolder)
     {
+        var cache = cacheFolder == null ? null : new SdfAtlasCache(cacheFolder, name, ttf, Codepoints(), $"{BaseSize}:{Spread}:{Oversample}:{AtlasWidth}");
+        if (cache != null && cache.TryRead(out var cachedGlyphs, out var cachedPixels, out int cachedHeight))
+        {
+            var atlas = new SdfFontAtlas(name);
+            foreach (var (cp, g) in cachedGlyphs) atlas.glyphs[cp] = g;
+            atlas.glyphs.TryGetValue('?', out atlas.fallback);
+            atlas.Upload(cachedPixels, cachedHeight);
+            return atlas;
+        }
+        var built = Build(name, ttf, out var pixels, out int height);
+        if (built != null) cache?.Write(built.glyphs, pixels, height);
+        return built;
+    }
+
+    unsafe void Upload(byte[] pixels, int height)
+    {
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = AtlasWidth, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            var tex = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            Texture = tex;
+        }
+    }
+
+    /// <summary>Builds the atlas from TrueType bytes; null (and a log line) if the font cannot be read.</summary>
+    internal static SdfFontAtlas? Build(string name, byte[] ttf) => Build(name, ttf, out _, out _);
+
+    static unsafe SdfFontAtlas? Build(string name, byte[] ttf, out byte[] pixels, out int atlasHeight)
+    {
+        pixels = Array.Empty<byte>();
+        atlasHeight = 0;
         var codepoints = Codepoints();
         GlyphInfo* infos;
         fixed (byte* data = ttf)
@@ -77,14 +110,8 @@ internal sealed class SdfFontAtlas
         Parallel.For(0, cells.Length, i => fields[i] = ToField(cells[i].pixels, cells[i].w, cells[i].h));
 
         var atlas = new SdfFontAtlas(name);
-        var pixels = atlas.Pack(cells, fields, out int atlasHeight);
-        fixed (byte* p = pixels)
-        {
-            var image = new Image { Data = p, Width = AtlasWidth, Height = atlasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-            var tex = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-            atlas.Texture = tex;
-        }
+        pixels = atlas.Pack(cells, fields, out atlasHeight);
+        atlas.Upload(pixels, atlasHeight);
         return atlas;
     }
 

@@ -18,8 +18,9 @@ internal static class UiRenderer
     static bool fauxBold;
 
     /// <summary>Loads the UI shaders and fonts and gives the engine the real text measurer.
-    /// Call once the window is open.</summary>
-    public static void Load()
+    /// Call once the window is open. The fonts' atlases are kept in <paramref name="cacheFolder"/>
+    /// when one is given.</summary>
+    public static void Load(string? cacheFolder = null)
     {
         try
         {
@@ -27,8 +28,8 @@ internal static class UiRenderer
             shaders.Load();
             if (!shaders.Valid) Log.Error("The UI shaders did not compile; the UI will not be drawn");
 
-            var regular = LoadFont(UiFont.RegularFile);
-            var bold = LoadFont(UiFont.BoldFile);
+            var regular = LoadFont(UiFont.RegularFile, cacheFolder);
+            var bold = LoadFont(UiFont.BoldFile, cacheFolder);
             if (regular == null && bold != null) regular = bold;
             if (regular == null)
             {
@@ -46,7 +47,7 @@ internal static class UiRenderer
         }
     }
 
-    static SdfFontAtlas? LoadFont(string file)
+    static SdfFontAtlas? LoadFont(string file, string? cacheFolder)
     {
         var path = Path.Combine(Resources.AssetRoot, file);
         if (!File.Exists(path))
@@ -54,7 +55,7 @@ internal static class UiRenderer
             Log.Error($"The UI font file {path} is missing");
             return null;
         }
-        return SdfFontAtlas.Build(file, File.ReadAllBytes(path));
+        return SdfFontAtlas.Load(file, File.ReadAllBytes(path), cacheFolder);
     }
 
     /// <summary>Draws every active canvas. Call inside BeginDrawing/EndDrawing, after the 3D world.</summary>

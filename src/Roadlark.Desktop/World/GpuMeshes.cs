@@ -13,7 +13,7 @@ namespace Roadlark.Desktop;
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
-    const int FramesKeptUnused = 600;
+    const int FramesKeptUnused = 240;
 
     sealed class Entry
     {
@@ -79,6 +79,13 @@ internal sealed unsafe class GpuMeshes : IDisposable
             m.Colors[i * 4] = r; m.Colors[i * 4 + 1] = g; m.Colors[i * 4 + 2] = b; m.Colors[i * 4 + 3] = a;
         }
         Raylib.UploadMesh(ref m, false);
+        // Drawn from its GL buffers only: the staging arrays would keep a second copy of every
+        // mesh (a batch is megabytes) for as long as it is drawn.
+        Raylib.MemFree(m.Vertices); m.Vertices = null;
+        Raylib.MemFree(m.Normals); m.Normals = null;
+        Raylib.MemFree(m.TexCoords); m.TexCoords = null;
+        Raylib.MemFree(m.TexCoords2); m.TexCoords2 = null;
+        Raylib.MemFree(m.Colors); m.Colors = null;
         return m;
     }
 

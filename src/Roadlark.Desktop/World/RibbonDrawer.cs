@@ -10,11 +10,18 @@ internal static class RibbonDrawer
 {
     public readonly record struct SpinePoint(Vector3 Position, float Width, EColor Color);
 
+    // Reused every frame: a frame in play allocates nothing for its ribbons.
+    static readonly List<Vector3> linePoints = new();
+    static readonly List<(Vector3 position, float age01)> trailPoints = new();
+    static readonly List<SpinePoint> spine = new();
+    static Vector3[] sides = new Vector3[64];
+
     public static void DrawLine(LineRenderer line, in ViewInfo view)
     {
-        var pts = line.WorldPoints();
+        var pts = linePoints;
+        line.WorldPoints(pts);
         if (pts.Count < 2) return;
-        var spine = new List<SpinePoint>(pts.Count);
+        spine.Clear();
         for (int i = 0; i < pts.Count; i++)
         {
             float t = i / (float)(pts.Count - 1);
@@ -25,9 +32,10 @@ internal static class RibbonDrawer
 
     public static void DrawTrail(TrailRenderer trail, in ViewInfo view)
     {
-        var pts = trail.Spine();
+        var pts = trailPoints;
+        trail.Spine(pts);
         if (pts.Count < 2) return;
-        var spine = new List<SpinePoint>(pts.Count);
+        spine.Clear();
         foreach (var (p, age) in pts)
             spine.Add(new SpinePoint(p, MathX.Lerp(trail.StartWidth, trail.EndWidth, age), EColor.Lerp(trail.StartColor, trail.EndColor, age)));
         Draw(spine, view);
@@ -35,7 +43,7 @@ internal static class RibbonDrawer
 
     static void Draw(List<SpinePoint> spine, in ViewInfo view)
     {
-        var sides = new Vector3[spine.Count];
+        if (sides.Length < spine.Count) sides = new Vector3[Math.Max(spine.Count, sides.Length * 2)];
         var lastSide = Vector3.UnitX;
         for (int i = 0; i < spine.Count; i++)
         {

@@ -47,10 +47,10 @@ internal sealed unsafe class TargetTextures : IDisposable
         {
             var t = Get(rt);
             if (t.Id == 0) continue;
-            Raylib.BeginTextureMode(t);
+            DrawTargets.Begin(t);
             var (r, g, b, a) = color.ToBytes();
             Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, a));
-            Raylib.EndTextureMode();
+            DrawTargets.End();
         }
     }
 

@@ -43,56 +43,94 @@ public sealed class WorldRenderer : IDisposable
         loaded = true;
     }
 
+    /// <summary>Smooths the window's 3D picture with one filter pass instead of multisampling;
+    /// set by the host from the chosen anti-aliasing.</summary>
+    public bool SmoothEdges { get; set; }
+    EdgeSmoothing? smoothing;
+    readonly DrawList drawList = new();
+    readonly List<ECamera> frameCameras = new();
+    readonly List<ECamera> pending = new();
+    readonly List<BlobShadow> shadows = new();
+
+    /// <summary>Static batches drawn in the last frame, over all cameras (each one draw).</summary>
+    public int LastBatchDraws { get; private set; }
+
     /// <summary>Draws the frame's cameras into the targets and the window (inside the host's
-    /// begin and end of drawing).</summary>
-    public void DrawFrame()
+    /// begin and end of drawing); the window part is <paramref name="width"/> × <paramref name="height"/>
+    /// pixels, the window's render size when not given.</summary>
+    public void DrawFrame(int width = 0, int height = 0)
     {
         if (!loaded) Load();
         LastDrawCalls = 0;
+        LastBatchDraws = 0;
         LastCameraCount = 0;
+        StaticBatches.Refresh();
         var light = SceneManager.ActiveScene.Lighting;
-        var shadows = BlobShadows.Compute(RenderWorld.MeshRenderers, light.ShadowStrength);
+        BlobShadows.Compute(RenderWorld.MeshRenderers, light.ShadowStrength, shadows);
 
-        var oneOff = RenderWorld.TakePendingRenders();
-        var cameras = RenderWorld.Cameras.ToList();
-        foreach (var c in oneOff) if (!cameras.Contains(c)) cameras.Add(c);
-        var ordered = cameras.Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c).ToList();
+        RenderWorld.TakePendingRenders(pending);
+        frameCameras.Clear();
+        frameCameras.AddRange(RenderWorld.Cameras);
+        foreach (var c in pending) if (!frameCameras.Contains(c)) frameCameras.Add(c);
+        SortByDepth(frameCameras);
 
         targets!.ApplyClears();
-        foreach (var cam in ordered.Where(c => c.TargetTexture != null && !c.TargetTexture.IsReleased))
-            Guard(cam, () => RenderToTexture(cam, light, shadows));
+        foreach (var cam in frameCameras)
+            if (cam.TargetTexture != null && !cam.TargetTexture.IsReleased) RenderToTexture(cam, light);
 
-        var onScreen = ordered.Where(c => c.TargetTexture == null).ToList();
-        if (onScreen.Count == 0) Raylib.ClearBackground(ToRl(light.SkyColor.WithAlpha(1)));
-        foreach (var cam in onScreen)
-            Guard(cam, () => RenderCamera(cam, light, shadows, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+        if (width <= 0) width = Raylib.GetRenderWidth();
+        if (height <= 0) height = Raylib.GetRenderHeight();
+        bool smooth = SmoothEdges && (smoothing ??= new EdgeSmoothing()).IsValid;
+        if (smooth) smoothing!.Begin(width, height);
+        bool any = false;
+        foreach (var cam in frameCameras)
+        {
+            if (cam.TargetTexture != null) continue;
+            any = true;
+            RenderGuarded(cam, light, width, height);
+        }
+        if (!any) Raylib.ClearBackground(ToRl(light.SkyColor.WithAlpha(1)));
+        if (smooth) smoothing!.End();
 
         targets!.Sweep();
         meshes!.EndFrame();
         GpuTextures.EndFrame();
+        RenderStats.Record(LastDrawCalls, LastBatchDraws, LastCameraCount);
     }
 
-    static void Guard(ECamera cam, Action draw)
+    // Stable by depth, so cameras of equal depth keep the order they were made in.
+    static void SortByDepth(List<ECamera> cameras)
     {
-        try { draw(); }
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && cameras[j].Depth > c.Depth) { cameras[j + 1] = cameras[j]; j--; }
+            cameras[j + 1] = c;
+        }
+    }
+
+    void RenderGuarded(ECamera cam, SceneLighting light, int width, int height)
+    {
+        try { RenderCamera(cam, light, width, height); }
         catch (Exception ex)
         {
             Log.Once($"camera-draw:{cam.GameObject.Path}", LogLevel.Error, $"Drawing camera {cam.GameObject.Path} failed: {ex}");
         }
     }
 
-    void RenderToTexture(ECamera cam, SceneLighting light, List<BlobShadow> shadows)
+    void RenderToTexture(ECamera cam, SceneLighting light)
     {
         var rt = cam.TargetTexture!;
         var target = targets!.Get(rt);
         if (target.Id == 0) return;
-        Raylib.BeginTextureMode(target);
-        try { RenderCamera(cam, light, shadows, target.Texture.Width, target.Texture.Height); }
-        finally { Raylib.EndTextureMode(); }
+        DrawTargets.Begin(target);
+        RenderGuarded(cam, light, target.Texture.Width, target.Texture.Height);
+        DrawTargets.End();
         targets.ReadBack(rt);
     }
 
-    void RenderCamera(ECamera cam, SceneLighting light, List<BlobShadow> shadows, int targetWidth, int targetHeight)
+    void RenderCamera(ECamera cam, SceneLighting light, int targetWidth, int targetHeight)
     {
         LastCameraCount++;
         var v = cam.Viewport;
@@ -121,14 +159,9 @@ public sealed class WorldRenderer : IDisposable
             shader!.SetScene(light, view.Position);
             Rlgl.SetCullFace(GlMatrices.CullGlFront);
             Rlgl.EnableBackfaceCulling();
-            var transparent = new List<(MeshRenderer r, float d)>();
-            var viewProjection = cam.ViewMatrix * cam.ProjectionMatrix;
-            foreach (var r in RenderWorld.MeshRenderers.ToArray())
-            {
-                if (r.Mesh == null || !r.IsLayerIn(cam.CullingMask) || !ECamera.BoxInView(r.Bounds, viewProjection)) continue;
-                if (IsTransparent(r)) { transparent.Add((r, Vector3.DistanceSquared(r.Bounds.Center, view.Position))); continue; }
-                DrawRenderer(r, cam);
-            }
+            drawList.Build(cam);
+            foreach (var b in drawList.Batches) DrawBatch(b);
+            foreach (var r in drawList.Solid) DrawRenderer(r, cam);
 
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableBackfaceCulling();
@@ -138,17 +171,20 @@ public sealed class WorldRenderer : IDisposable
 
             Rlgl.SetCullFace(GlMatrices.CullGlFront);
             Rlgl.EnableBackfaceCulling();
-            foreach (var (r, _) in transparent.OrderBy(p => p.r.SortingOrder).ThenByDescending(p => p.d)) DrawRenderer(r, cam);
+            foreach (var r in drawList.Transparent) DrawRenderer(r, cam);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableBackfaceCulling();
 
             RlBatch.Begin(GpuTextures.White);
-            foreach (var line in RenderWorld.Lines) if (InMask(line, cam)) RibbonDrawer.DrawLine(line, view);
-            foreach (var trail in RenderWorld.Trails) if (InMask(trail, cam)) RibbonDrawer.DrawTrail(trail, view);
+            var lines = RenderWorld.Lines;
+            for (int i = 0; i < lines.Count; i++) if (InMask(lines[i], cam)) RibbonDrawer.DrawLine(lines[i], view);
+            var trails = RenderWorld.Trails;
+            for (int i = 0; i < trails.Count; i++) if (InMask(trails[i], cam)) RibbonDrawer.DrawTrail(trails[i], view);
             RlBatch.End();
             Rlgl.DrawRenderBatchActive();
 
-            foreach (var ps in RenderWorld.ParticleSystems) if (InMask(ps, cam)) ParticleDrawer.Draw(ps, view, sprites.Dot);
+            var particles = RenderWorld.ParticleSystems;
+            for (int i = 0; i < particles.Count; i++) if (InMask(particles[i], cam)) ParticleDrawer.Draw(particles[i], view, sprites.Dot);
             Rlgl.DrawRenderBatchActive();
         }
         finally
@@ -164,8 +200,6 @@ public sealed class WorldRenderer : IDisposable
     }
 
     static bool InMask(Component c, ECamera cam) => (cam.CullingMask & (1 << c.GameObject.Layer)) != 0;
-
-    static bool IsTransparent(MeshRenderer r) => (r.Material?.Transparent ?? false) || r.Color.A < 0.999f;
 
     void Clear(ECamera cam, SceneLighting light)
     {
@@ -215,6 +249,22 @@ public sealed class WorldRenderer : IDisposable
         LastDrawCalls++;
     }
 
+    void DrawBatch(StaticBatch b)
+    {
+        if (!shader!.IsValid) return;
+        var gpu = meshes!.Get(b.Mesh);
+        if (gpu is not Raylib_cs.Mesh mesh) return;
+        unsafe
+        {
+            material.Maps[0].Texture = b.Texture != null ? GpuTextures.Get(b.Texture) : GpuTextures.White;
+            material.Maps[0].Color = Raylib_cs.Color.White;
+        }
+        shader.SetSurface(EColor.White, b.Emission, b.Unlit, new Vector4(1, 1, 0, 0));
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+        LastDrawCalls++;
+        LastBatchDraws++;
+    }
+
     static Raylib_cs.Color ToRl(EColor c)
     {
         var (r, g, b, a) = c.ToBytes();
@@ -229,6 +279,8 @@ public sealed class WorldRenderer : IDisposable
         sprites?.Dispose();
         targets?.Dispose();
         shader?.Dispose();
+        smoothing?.Dispose();
+        smoothing = null;
         GpuTextures.UnloadAll();
     }
 }

@@ -193,7 +193,9 @@ internal sealed class Lifecycle
             var b = list[i];
             if (b.destroyed) { sawDead = true; continue; }
             if (!b.started || !b.enableNotified) continue;
-            Guard(b, hook, () => call(b));
+            // Guarded here rather than through a closure: this runs for every behaviour every frame.
+            try { call(b); }
+            catch (Exception ex) { Report(b, hook, ex); }
         }
         if (sawDead) list.RemoveAll(b => b.destroyed);
     }
@@ -217,10 +219,12 @@ internal sealed class Lifecycle
     internal static void Guard(Behaviour b, string hook, Action action)
     {
         try { action(); }
-        catch (Exception ex)
-        {
-            string where = b.destroyed && b.GameObject.destroyed ? b.GameObject.Name : b.GameObject.Path;
-            Log.Error($"Exception in the {hook} hook of {b.GetType().Name} on {where}", ex);
-        }
+        catch (Exception ex) { Report(b, hook, ex); }
+    }
+
+    static void Report(Behaviour b, string hook, Exception ex)
+    {
+        string where = b.destroyed && b.GameObject.destroyed ? b.GameObject.Name : b.GameObject.Path;
+        Log.Error($"Exception in the {hook} hook of {b.GetType().Name} on {where}", ex);
     }
 }

@@ -7,7 +7,7 @@ namespace Roadlark.Engine.Hosting;
 public sealed class HeadlessHost : IHost
 {
     public const float FrameLength = 1f / 60f;
-    bool closeRequested;
+    volatile bool closeRequested;
 
     public HeadlessHost(int width = 540, int height = 960, int? seed = null)
     {

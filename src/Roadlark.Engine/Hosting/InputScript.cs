@@ -29,9 +29,19 @@ public abstract record ScriptStep(int Line)
 /// key Space               press and release a key
 /// shot docs/lobby.png     save a screenshot
 /// </code>
+/// Every input is bounded: the file's size, each line's length, and each number (a point
+/// within <see cref="MaxCoordinate"/> pixels, a time within <see cref="MaxSeconds"/>), so a
+/// stray file or a typo cannot hang the game or eat its memory.
 /// </summary>
 public static class InputScript
 {
+    public const int MaxFileBytes = 1 << 20;
+    public const int MaxLineLength = 1000;
+    public const float MaxCoordinate = 100_000f;
+    /// <summary>An hour: far beyond any screenshot or check, short of a hang.</summary>
+    public const float MaxSeconds = 3600f;
+    public const int MaxFrames = (int)(MaxSeconds * 60);
+
     public static IReadOnlyList<ScriptStep> Parse(string text, string source = "script")
     {
         var steps = new List<ScriptStep>();
@@ -40,19 +50,24 @@ public static class InputScript
         {
             int line = n + 1;
             var raw = lines[n];
+            if (raw.Length > MaxLineLength)
+                throw new ScriptException($"{source} line {line}: the line is longer than {MaxLineLength} characters");
             int hash = raw.IndexOf('#');
             if (hash >= 0) raw = raw[..hash];
             var words = raw.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0) continue;
 
             ScriptException Bad(string why) => new($"{source} line {line}: {why} (in \"{lines[n].Trim()}\")");
-            float F(int i)
+            float F(int i, float limit)
             {
                 if (i >= words.Length) throw Bad($"\"{words[0]}\" needs more numbers");
                 if (!float.TryParse(words[i], NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
                     throw Bad($"\"{words[i]}\" is not a number");
+                if (MathF.Abs(v) > limit) throw Bad($"{words[i]} is out of range (at most {limit.ToString(CultureInfo.InvariantCulture)})");
                 return v;
             }
+            float P(int i) => F(i, MaxCoordinate);
+            float Seconds(int i) => F(i, MaxSeconds);
             void Arity(int count)
             {
                 if (words.Length != count + 1) throw Bad($"\"{words[0]}\" takes {count} value{(count == 1 ? "" : "s")}");
@@ -63,31 +78,31 @@ public static class InputScript
                 case "click":
                     Arity(1); steps.Add(new ScriptStep.Click(line, words[1])); break;
                 case "press":
-                    Arity(2); steps.Add(new ScriptStep.Press(line, new(F(1), F(2)))); break;
+                    Arity(2); steps.Add(new ScriptStep.Press(line, new(P(1), P(2)))); break;
                 case "drag":
                     Arity(5);
-                    float secs = F(5);
+                    float secs = Seconds(5);
                     if (secs < 0) throw Bad("a drag cannot take negative time");
-                    steps.Add(new ScriptStep.Drag(line, new(F(1), F(2)), new(F(3), F(4)), secs));
+                    steps.Add(new ScriptStep.Drag(line, new(P(1), P(2)), new(P(3), P(4)), secs));
                     break;
                 case "release":
                     Arity(0); steps.Add(new ScriptStep.Release(line)); break;
                 case "wait":
                     Arity(1);
-                    float w = F(1);
+                    float w = Seconds(1);
                     if (w < 0) throw Bad("cannot wait negative time");
                     steps.Add(new ScriptStep.WaitSeconds(line, w));
                     break;
                 case "frames":
                     Arity(1);
-                    if (!int.TryParse(words[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int count) || count < 0)
-                        throw Bad($"\"{words[1]}\" is not a frame count");
+                    if (!int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count > MaxFrames)
+                        throw Bad($"\"{words[1]}\" is not a frame count from 0 to {MaxFrames}");
                     steps.Add(new ScriptStep.Frames(line, count));
                     break;
                 case "key":
                     Arity(1);
-                    if (!Enum.TryParse<Key>(words[1], ignoreCase: true, out var key) || key == Key.None)
-                        throw Bad($"\"{words[1]}\" is not a key");
+                    if (KeyNamed(words[1]) is not Key key)
+                        throw Bad($"\"{words[1]}\" is not a key; keys are {KeyNames}");
                     steps.Add(new ScriptStep.KeyTap(line, key));
                     break;
                 case "shot":
@@ -99,15 +114,42 @@ public static class InputScript
         return steps;
     }
 
+    /// <summary>The key a script names: an engine key name in any case ("space", "F11"), or a
+    /// digit for the number row; null for anything else. Numbers are not key codes here.</summary>
+    public static Key? KeyNamed(string word)
+    {
+        if (word.Length == 1 && char.IsAsciiDigit(word[0])) return Key.Alpha0 + (word[0] - '0');
+        foreach (var name in Enum.GetNames<Key>())
+            if (name != nameof(Key.None) && string.Equals(name, word, StringComparison.OrdinalIgnoreCase)) return Enum.Parse<Key>(name);
+        return null;
+    }
+
+    /// <summary>The key names a script takes, for messages and the README.</summary>
+    public const string KeyNames = "Space, Enter, Escape, Backspace, Tab, Left, Right, Up, Down, LeftShift, LeftControl, A to Z, 0 to 9 (or Alpha0 to Alpha9), F1 to F12";
+
+    /// <summary>Reads and parses a script file; a file over <see cref="MaxFileBytes"/> (or an endless
+    /// one such as a device) is refused without reading it all.</summary>
     public static IReadOnlyList<ScriptStep> Load(string file)
     {
         string text;
-        try { text = File.ReadAllText(file); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+            var buffer = new byte[MaxFileBytes + 1];
+            int total = 0, read;
+            while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0) total += read;
+            if (total > MaxFileBytes) throw new ScriptException($"Script {file} is larger than {MaxFileBytes / 1024} KiB");
+            text = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(buffer, 0, total);
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            throw new ScriptException($"Script {file} is not UTF-8 text");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new ScriptException($"Cannot read script {file}: {ex.Message}");
         }
-        return Parse(text, file);
+        return Parse(text.TrimStart('\uFEFF'), file);
     }
 }
 

@@ -21,13 +21,29 @@ public static class BlobShadows
     public static List<BlobShadow> Compute(IReadOnlyList<MeshRenderer> renderers, float strength)
     {
         var result = new List<BlobShadow>();
-        if (strength <= 0) return result;
-        var receivers = new List<Bounds>();
-        foreach (var r in renderers)
-            if (r.Mesh != null && r.ReceiveShadows && !r.CastShadow) receivers.Add(r.Bounds);
+        Compute(renderers, strength, result);
+        return result;
+    }
 
-        foreach (var caster in renderers)
+    [ThreadStatic] static List<Bounds>? receiverScratch;
+
+    /// <summary>The blobs of this frame into <paramref name="result"/> (cleared first); once the
+    /// lists have grown it allocates nothing, which the window's frame relies on.</summary>
+    public static void Compute(IReadOnlyList<MeshRenderer> renderers, float strength, List<BlobShadow> result)
+    {
+        result.Clear();
+        if (strength <= 0) return;
+        var receivers = receiverScratch ??= new List<Bounds>();
+        receivers.Clear();
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
+            if (r.Mesh != null && r.ReceiveShadows && !r.CastShadow) receivers.Add(r.Bounds);
+        }
+
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var caster = renderers[i];
             if (!caster.CastShadow || caster.Mesh == null) continue;
             var box = caster.Bounds;
             float bottom = box.Min.Y;
@@ -55,6 +71,5 @@ public static class BlobShadows
             var centre = new Vector3(box.Center.X, ground.Value, box.Center.Z);
             result.Add(new BlobShadow(centre, size, yaw, alpha, caster.GameObject.Layer));
         }
-        return result;
     }
 }

@@ -63,9 +63,17 @@ public sealed class LineRenderer : Behaviour
     public List<Vector3> WorldPoints()
     {
         var list = new List<Vector3>(positions.Count + 1);
+        WorldPoints(list);
+        return list;
+    }
+
+    /// <summary>The points in world space into <paramref name="list"/> (cleared first), for a
+    /// drawing host that reuses its list every frame.</summary>
+    public void WorldPoints(List<Vector3> list)
+    {
+        list.Clear();
         var m = UseWorldSpace ? Matrix4x4.Identity : Transform.LocalToWorld;
         foreach (var p in positions) list.Add(UseWorldSpace ? p : Vector3.Transform(p, m));
         if (Loop && list.Count > 2) list.Add(list[0]);
-        return list;
     }
 }

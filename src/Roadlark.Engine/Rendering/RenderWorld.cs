@@ -47,6 +47,19 @@ public static class RenderWorld
         return list;
     }
 
+    /// <summary>Takes the pending one-off renders into <paramref name="into"/> (cleared first),
+    /// without allocating.</summary>
+    public static void TakePendingRenders(List<Camera> into)
+    {
+        into.Clear();
+        foreach (var c in Current.PendingRenders)
+        {
+            c.renderRequested = false;
+            if (c.IsAlive()) into.Add(c);
+        }
+        Current.PendingRenders.Clear();
+    }
+
     internal sealed class Registry
     {
         internal readonly List<Camera> Cameras = new();

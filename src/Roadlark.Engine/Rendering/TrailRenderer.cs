@@ -74,15 +74,23 @@ public sealed class TrailRenderer : Behaviour
     /// lifetime (1 = about to vanish, 0 = the head).</summary>
     public List<(Vector3 position, float age01)> Spine()
     {
+        var list = new List<(Vector3, float)>(points.Count + 1);
+        Spine(list);
+        return list;
+    }
+
+    /// <summary>The spine into <paramref name="list"/> (cleared first), for a drawing host that
+    /// reuses its list every frame.</summary>
+    public void Spine(List<(Vector3 position, float age01)> list)
+    {
+        list.Clear();
         float now = EngineTime.TimeSinceStart;
         float life = MathF.Max(1e-4f, Time);
-        var list = new List<(Vector3, float)>(points.Count + 1);
         foreach (var p in points) list.Add((p.Position, Math.Clamp((now - p.BornAt) / life, 0, 1)));
         if (Emitting && GameObject.ActiveInHierarchy)
         {
             var head = Transform.Position;
             if (points.Count == 0 || Vector3.DistanceSquared(points[^1].Position, head) > 1e-8f) list.Add((head, 0));
         }
-        return list;
     }
 }

@@ -115,6 +115,9 @@ internal sealed class SceneSet
         return op;
     }
 
+    /// <summary>A load or unload has been asked for and not yet carried out.</summary>
+    internal bool IsLoading => pending.Count > 0;
+
     /// <summary>Carries out the loads and unloads asked for before this frame.</summary>
     internal void ProcessPending()
     {

@@ -19,10 +19,21 @@ public static class GameBoot
     /// scene is in (the loading screen, or the lone level).</summary>
     public static SceneOperation Start(LaunchOptions options)
     {
-        string dataDir = options.DataDir ?? KeyValueStore.DefaultDataDirectory;
-        KeyValueStore.Open(dataDir);
         AnalyticsServices.Reset();
-        AnalyticsSinks.Open(dataDir);
+        if (options.InMemory)
+        {
+            // The host has said once why; the store and the analytics file need not say it again.
+            KeyValueStore.UseMemory();
+            AnalyticsSinks.Close();
+            Content.Sound.SynthCache.Folder = null;
+        }
+        else
+        {
+            string dataDir = options.DataDir ?? KeyValueStore.DefaultDataDirectory;
+            KeyValueStore.Open(dataDir);
+            AnalyticsSinks.Open(dataDir);
+            Content.Sound.SynthCache.Folder = Path.Combine(dataDir, "cache");
+        }
         // A new run reads the player record afresh and builds its catalogues again.
         PlayerData.ForgetForNewRun();
         LevelPause.Clear();
@@ -34,10 +45,10 @@ public static class GameBoot
         var version = VersionStyle.Current;
         AnalyticsServices.Configure(new AnalyticsOptions
         {
-            Metrics = version.IsGoogle,
-            Attribution = version.IsAppsflyer,
-            Engagement = version.IsFacebook,
-            Publisher = version.IsGoogle,
+            Metrics = version.IsMetrics,
+            Attribution = version.IsAttribution,
+            Engagement = version.IsEngagement,
+            Publisher = version.IsMetrics,
         });
 
         GameContent.RegisterAll();
@@ -77,8 +88,9 @@ public static class GameBoot
         }
     }
 
-    static SceneOperation StartLevelAlone(string id)
+    static SceneOperation StartLevelAlone(string given)
     {
+        string id = LevelIds.Resolve(given) ?? given;
         var op = SceneManager.LoadSceneAsync(SceneIds.PathOf(id));
         op.OnCompleted(() =>
         {

@@ -37,9 +37,23 @@ public class InitLoading : Behaviour
         app.initCompleteAction = initComplete;
     }
 
+    /// <summary>How long the loading screen takes to fade off the lobby.</summary>
+    public const float FadeSeconds = 0.45f;
+
+    /// <summary>The lobby is up: the loading screen lets touches through at once and fades out,
+    /// so it never vanishes in one frame.</summary>
     public void initComplete()
     {
-        GameObject.SetActive(false);
         Log.Info("【Load initComplete】");
+        if (!GameObject.ActiveInHierarchy) return;
+        var group = GameObject.GetOrAddComponent<Roadlark.Engine.UI.CanvasGroup>();
+        group.BlocksRaycasts = false;
+        group.Interactable = false;
+        Roadlark.Engine.Animation.Tween.Value(this, 1, 0, FadeSeconds, a => group.Alpha = a)
+            .SetUnscaled()
+            .OnComplete(() => { if (GameObject.IsAlive()) GameObject.SetActive(false); });
     }
+
+    /// <summary>The loading screen is on its way out: showing, but no longer in the way.</summary>
+    public bool Fading => GameObject.GetComponent<Roadlark.Engine.UI.CanvasGroup>() is { BlocksRaycasts: false };
 }

@@ -18,10 +18,11 @@ public sealed class VersionStyle
     public string productName = "Roadlark 3D";
     public string bundleIdentifier = "com.fennickplay.roadlark";
     public bool isLoadAB;
-    public bool IsGoogle;
-    public bool IsAppLovin;
-    public bool IsFacebook;
-    public bool IsAppsflyer;
+    /// <summary>The metrics switch: metrics and the publisher's records; with it off no outside service starts.</summary>
+    public bool IsMetrics;
+    public bool IsMediation;
+    public bool IsEngagement;
+    public bool IsAttribution;
     public bool IsTest;
 
     static VersionStyle? instance;

@@ -9,6 +9,8 @@ namespace Roadlark.Game.Shop;
 public partial class ShopItem
 {
     public static readonly Vector2 SlotSize = new(310, 320);
+    /// <summary>The strip at the bottom of a slot that holds the name.</summary>
+    const float NameBand = 62;
 
     /// <summary>A slot: a well that shows even when empty; the backgrounds; the goods (picture,
     /// name, "in use" tick); the daily coins; the lock; the price tag; the selection frame.</summary>
@@ -69,6 +71,9 @@ public partial class ShopItem
 
         var mask = UiBuilder.CreateImage("mask", root.Transform, new Color(1, 0.98f, 0.94f, 0.42f), size, 40);
         mask.RectTransform.StretchToFill(4);
+        // The veil dims the picture but leaves the name under it at full contrast.
+        mask.RectTransform.SizeDelta = new Vector2(-8, -(NameBand + 4));
+        mask.RectTransform.AnchoredPosition = new Vector2(0, (NameBand - 4) / 2);
         mask.RaycastTarget = false;
         item.mask = mask.GameObject;
         var padlock = UiBuilder.CreateImage("Lock", mask.Transform, UiStyle.PlumSoft, new Vector2(64, 64), 32);
@@ -78,13 +83,13 @@ public partial class ShopItem
         var later = UiKit.Label("Text", mask.Transform, "", 40, UiStyle.Plum, new Vector2(280, 60));
         later.RectTransform.Place(UiKit.Centre, new Vector2(0, -40), new Vector2(280, 60));
 
-        var tag = UiBuilder.CreateImage("PriceTag", root.Transform, UiStyle.Plum.WithAlpha(0.9f), new Vector2(186, 54), 27);
-        tag.RectTransform.Place(UiKit.Bottom, new Vector2(0, 74), new Vector2(186, 54));
+        var tag = UiBuilder.CreateImage("PriceTag", root.Transform, UiStyle.Plum.WithAlpha(0.9f), new Vector2(200, 54), 27);
+        tag.RectTransform.Place(UiKit.Bottom, new Vector2(0, 74), new Vector2(200, 54));
         tag.RaycastTarget = false;
-        // Placed by their left edges, as rects at a side anchor are.
+        // Placed by their left edges, as rects at a side anchor are; a gap keeps four digits off the coin.
         UiKit.Icon("Coin", tag.Transform, Icons.Coin, new Vector2(48, 48), new Vector2(6, 0), new Vector2(0, 0.5f));
-        item.PriceText = UiKit.Label("PriceText", tag.Transform, "0", 38, UiStyle.Gold, new Vector2(124, 50));
-        item.PriceText.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(56, 0), new Vector2(124, 50));
+        item.PriceText = UiKit.Label("PriceText", tag.Transform, "0", 36, UiStyle.Gold, new Vector2(130, 50));
+        item.PriceText.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(130, 50));
 
 
         item.UpdateState();

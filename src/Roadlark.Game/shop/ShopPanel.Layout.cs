@@ -75,25 +75,26 @@ public partial class ShopPanel
 
     static Tab BuildTabs(Transform card)
     {
-        var row = UiKit.Rect("ShopTab", card, UiKit.Top, new Vector2(0, -30), new Vector2(1000, 130));
+        var row = UiKit.Rect("ShopTab", card, UiKit.Top, new Vector2(0, -26), new Vector2(1000, 136));
         var tab = row.GameObject.AddComponent<Tab>();
         var icons = ShopPictures.TabIcons;
         for (int i = 0; i < TabNames.Length; i++)
         {
-            var face = UiBuilder.CreateImage("Tab" + TabNames[i], row.Transform, UiStyle.White, new Vector2(236, 130), 40);
-            face.RectTransform.Place(UiKit.Centre, new Vector2(-375 + i * 250, 0), new Vector2(236, 130));
+            var face = UiBuilder.CreateImage("Tab" + TabNames[i], row.Transform, UiStyle.White, new Vector2(236, 136), 40);
+            face.RectTransform.Place(UiKit.Centre, new Vector2(-375 + i * 250, 0), new Vector2(236, 136));
             face.OutlineColor = UiStyle.PlumSoft;
             face.OutlineWidth = 5;
             var toggle = face.GameObject.AddComponent<Toggle>();
-            var on = UiBuilder.CreateImage("On", face.Transform, UiStyle.Orange, new Vector2(236, 130), 40);
+            var on = UiBuilder.CreateImage("On", face.Transform, UiStyle.Orange, new Vector2(236, 136), 40);
             on.RectTransform.StretchToFill();
             on.OutlineColor = UiStyle.OrangeRim;
             on.OutlineWidth = 7;
             on.RaycastTarget = false;
             toggle.Graphic = on;
-            UiKit.Icon("Icon", face.Transform, icons[i], new Vector2(96, 96), new Vector2(0, 16));
-            var label = UiKit.Label("Label", face.Transform, TabNames[i], 36);
-            label.RectTransform.Place(UiKit.Bottom, new Vector2(0, 26), new Vector2(220, 46));
+            // The icon in the upper part, the label under it: they never overlap.
+            UiKit.Icon("Icon", face.Transform, icons[i], new Vector2(74, 74), new Vector2(0, 24));
+            var label = UiKit.Label("Label", face.Transform, TabNames[i], 34);
+            label.RectTransform.Place(UiKit.Bottom, new Vector2(0, 8), new Vector2(220, 44));
             tab.Toggles.Add(toggle);
         }
         return tab;
@@ -168,13 +169,20 @@ public partial class ShopPanel
         panel.UnLockBtn = UiKit.Candy("UnLockBtn", card, UnLockLabel, UiStyle.GreenCandy, new Vector2(440, 150), null, 66);
         panel.UnLockBtn.GetComponent<RectTransform>()!.Place(UiKit.Bottom, new Vector2(190, 36), new Vector2(440, 150));
         panel.UnLockBtnTxt = UiKit.LabelOf(panel.UnLockBtn);
-        var line = UiBuilder.CreateImage("PriceLine", panel.UnLockBtn.Transform, UiStyle.Plum.WithAlpha(0.9f), new Vector2(320, 110), 55);
-        line.RectTransform.Place(UiKit.Centre, new Vector2(-410, 0), new Vector2(320, 110));
+        var line = UiBuilder.CreateImage("PriceLine", panel.UnLockBtn.Transform, UiStyle.Plum.WithAlpha(0.9f), new Vector2(340, 110), 55);
+        line.RectTransform.Place(UiKit.Centre, new Vector2(-420, 0), new Vector2(340, 110));
         line.RaycastTarget = false;
         // Rects placed at a side anchor are placed by that side: these positions are left edges.
         UiKit.Icon("Coin", line.Transform, Icons.Coin, new Vector2(84, 84), new Vector2(16, 0), new Vector2(0, 0.5f));
-        panel.PriceText = UiKit.Label("PriceText", line.Transform, "0", 60, panel.enoughColor, new Vector2(200, 90));
-        panel.PriceText.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(106, 0), new Vector2(200, 90));
+        panel.PriceText = UiKit.Label("PriceText", line.Transform, "0", 60, panel.enoughColor, new Vector2(210, 90));
+        panel.PriceText.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(116, 0), new Vector2(210, 90));
         panel.UnLockBtn.GameObject.SetActive(false);
+    }
+
+    /// <summary>The buy button stands right of its price; alone (the free coins) it is centred.</summary>
+    void PlaceBuyButton(bool withPrice)
+    {
+        var rect = UnLockBtn.IsAlive() ? UnLockBtn!.GetComponent<RectTransform>() : null;
+        if (rect != null) rect.AnchoredPosition = new Vector2(withPrice ? 190 : 0, rect.AnchoredPosition.Y);
     }
 }

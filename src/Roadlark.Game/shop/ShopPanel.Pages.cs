@@ -143,6 +143,7 @@ public partial class ShopPanel
             {
                 if (slot.isGet) continue;
                 SetShown(PriceText?.Transform.Parent, false);
+                PlaceBuyButton(withPrice: false);
                 if (UnLockBtnTxt.IsAlive()) UnLockBtnTxt!.Content = FreeLabel;
                 SetShown(UnLockBtn?.Transform, true);
             }
@@ -150,6 +151,7 @@ public partial class ShopPanel
             {
                 SetShown(UnLockBtn?.Transform, true);
                 SetShown(PriceText?.Transform.Parent, true);
+                PlaceBuyButton(withPrice: true);
                 if (UnLockBtnTxt.IsAlive()) UnLockBtnTxt!.Content = UnLockLabel;
                 if (PriceText.IsAlive())
                 {

@@ -87,6 +87,7 @@ public partial class ShopPanel : BasePanel
     public void Show(ShopPanelEnum type)
     {
         mode = type;
+        ShopIcons.EnsureDrawn(ShopPool.Inst);
         base.Show();
         if (TitleTxt.IsAlive()) TitleTxt!.Content = type == ShopPanelEnum.Music ? "MUSIC" : "GARAGE";
         if (GoldAni.IsAlive()) GoldAni!.GameObject.SetActive(false);

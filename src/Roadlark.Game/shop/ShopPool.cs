@@ -57,7 +57,6 @@ public class ShopPool : Behaviour
 
     protected override void OnCreate()
     {
-        MusicLibrary.WarmUp();
         ShopIcons.Prepare(this);
     }
 

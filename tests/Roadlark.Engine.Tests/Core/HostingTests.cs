@@ -64,9 +64,10 @@ public class HostingTests
     [Fact]
     public void Good_command_lines_parse()
     {
-        var o = LaunchOptions.Parse(new[] { "--level", "MoveCar_1", "--headless", "--screenshot", "x.png", "--frames", "5", "--seed", "-3", "--autoplay", "all" });
+        var o = LaunchOptions.Parse(new[] { "--level", "MoveCar_1", "--screenshot", "x.png", "--frames", "5", "--seed", "-3", "--autoplay", "all" });
         Assert.Equal("MoveCar_1", o.Level);
-        Assert.True(o.Headless);
+        Assert.Equal("x.png", o.ScreenshotFile);
+        Assert.True(LaunchOptions.Parse(new[] { "--headless", "--frames", "5" }).Headless);
         Assert.Equal(5, o.Frames);
         Assert.Equal(-3, o.Seed);
         Assert.Equal(-1, o.Autoplay);

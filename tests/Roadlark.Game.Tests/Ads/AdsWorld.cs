@@ -18,13 +18,13 @@ public sealed class AdsWorld : IDisposable
     readonly Action<LogLevel, string> sink;
     readonly List<(float Time, string Line)> lines = new();
 
-    public AdsWorld(AdSettings? settings = null, bool google = true, bool init = true)
+    public AdsWorld(AdSettings? settings = null, bool metrics = true, bool init = true)
     {
         Host = new HeadlessHost();
         KeyValueStore.UseMemory();
         AnalyticsServices.Reset();
         Resources.Register(VersionStyle.ResourcePath,
-            new VersionStyle { IsGoogle = google, IsAppLovin = true, IsFacebook = true, IsAppsflyer = true });
+            new VersionStyle { IsMetrics = metrics, IsMediation = true, IsEngagement = true, IsAttribution = true });
         VersionStyle.Forget();
         sink = (_, line) => { lock (lines) lines.Add((Time.RealtimeSinceStartup, line)); };
         Log.AddSink(sink);

@@ -8,7 +8,7 @@ public sealed class NoAdsBuildTests
     [Fact]
     public void Without_the_store_services_nothing_starts_but_the_device_id_is_filled()
     {
-        using var world = new AdsWorld(google: false);
+        using var world = new AdsWorld(metrics: false);
         world.StepSeconds(5);
         var answers = new List<bool>();
         world.Ads.ShowRewardVideo(answers.Add, "ShopGold");

@@ -15,7 +15,7 @@ public class PublisherBridgeTests
         Assert.True(VarnexSDK.Inst.isInit);
         var bridge = run.LogLines.Where(l => l.StartsWith("VarnexSDK", StringComparison.Ordinal)).ToArray();
         Assert.Equal(new[] { "VarnexSDK Init", "VarnexSDK Init ok", "VarnexSDK onLogin" }, bridge);
-        Assert.Equal(new[] { "publisher onLogin {\"userName\":\"dev-7f3a\",\"userType\":\"Google Play\"}" }, run.Reports());
+        Assert.Equal(new[] { "publisher onLogin {\"userName\":\"dev-7f3a\",\"userType\":\"desktop\"}" }, run.Reports());
     }
 
     [Fact]

@@ -74,7 +74,7 @@ public class ServiceGateTests
 
         Assert.Equal(new[]
         {
-            "publisher onLogin {\"userName\":\"dev-7f3a\",\"userType\":\"Google Play\"}",
+            "publisher onLogin {\"userName\":\"dev-7f3a\",\"userType\":\"desktop\"}",
             "publisher ADSTIME_Event {\"ad_type\":\"Banner\",\"ad_time\":\"3\"}",
         }, run.Reports());
     }

@@ -31,7 +31,7 @@ public sealed class FlowFixture : ShellWorld
 
     public static readonly string[] LevelNames = { "FlowA", "FlowB", "FlowC" };
 
-    public FlowFixture(string levels = "FlowA:2,FlowB:1,FlowC:1")
+    public FlowFixture(string levels = "FlowA:2,FlowB:1,FlowC:1", int width = 540, int height = 960) : base(width, height)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "roadlark-flow-" + Guid.NewGuid().ToString("N"));
         Resources.Register(LevelData.AssetPath, Text("{\"level\":\"" + levels + "\",\"iosLevel\":\"\"}"));

@@ -25,6 +25,15 @@ public sealed class LevelFlowTests : IDisposable
             Assert.True(f.Host.FramesRun < 600, "the lobby never came up");
             f.Step();
         }
+        // It fades off the lobby instead of vanishing, and lets touches through while it does.
+        var loader = f.LoadingScreen!.GetComponent<InitLoading>()!;
+        Assert.True(f.LoadingScreen.IsShown(), "the loading screen vanished in one frame");
+        Assert.True(loader.Fading);
+        var group = f.LoadingScreen.GetComponent<Roadlark.Engine.UI.CanvasGroup>()!;
+        float before = group.Alpha;
+        f.Step(6);
+        Assert.True(group.Alpha < before, "the loading screen does not fade");
+        f.StepSeconds(InitLoading.FadeSeconds);
         Assert.False(f.LoadingScreen.IsShown());
 
         Assert.Equal("FlowA_1", f.App.sName);

@@ -11,9 +11,9 @@ public class ShellWorld : IDisposable
     public readonly List<string> LogLines = new();
     readonly Action<LogLevel, string> sink;
 
-    public ShellWorld()
+    public ShellWorld(int width = 540, int height = 960)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(width, height);
         sink = (_, line) => { lock (LogLines) LogLines.Add(line); };
         Log.AddSink(sink);
         foreach (var id in new[] { "Engine start", "Salut", "Wrong", "cardboard long 1", "cardboard long 2", "cardboard long 3", "Coins Thrown 01" })

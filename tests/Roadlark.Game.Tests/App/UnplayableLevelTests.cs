@@ -20,7 +20,7 @@ public sealed class UnplayableLevelTests : IDisposable
         f = new FlowFixture(id[..^2] + ":1,FlowB:1");
         if (sceneExists) FlowScenes.RegisterEmpty(id);
         f.Boot();
-        f.Step();
+        f.StepSeconds(InitLoading.FadeSeconds + 0.1f);
 
         Assert.False(f.LoadingScreen.IsShown());
         Assert.True(f.App.hallPanel!.GameObject.ActiveInHierarchy);

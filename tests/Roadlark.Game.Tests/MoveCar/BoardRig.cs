@@ -41,7 +41,8 @@ public sealed class BoardRig<T> : IDisposable where T : MoveCarBase, new()
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         Camera = cam.AddComponent<Camera>();
         Camera.Orthographic = true;
-        Camera.OrthographicSize = 8;
+        // 960 pixels over 7.68 units: 125 pixels a cell, so a finger's drag in pixels reads as cells.
+        Camera.OrthographicSize = 3.84f;
         cam.Transform.LocalPosition = new Vector3(0, 30, 0);
         cam.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         cam.AddComponent<MousePickEvent>().SerializeFieldInfo();

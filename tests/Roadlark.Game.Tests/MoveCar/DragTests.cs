@@ -6,8 +6,8 @@ using Roadlark.Game.Minigames.SlideOut;
 
 namespace Roadlark.Game.Tests.MoveCarPuzzle;
 
-/// <summary>The drag lot on a bare board a world unit a cell, three cells each way: 750 pixels of
-/// drag span its six cells, so 125 pixels move a car one cell.</summary>
+/// <summary>The drag lot on a bare board a world unit a cell, three cells each way, under a camera
+/// that shows a cell 125 pixels wide, so 125 pixels of drag move a car one cell.</summary>
 public sealed class DragTests : IDisposable
 {
     readonly BoardRig<MoveCar> rig = new();

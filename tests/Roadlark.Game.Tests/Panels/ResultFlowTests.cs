@@ -21,11 +21,11 @@ public sealed class ResultFlowTests : IDisposable
         w.PlayAndEnd(win: true);
         w.WaitForResult();
         Assert.Equal("+25", w.Result.RewardTxt!.Content);
-        Assert.Equal("25x3", w.Result.RewardBtnTxt!.Content);
+        Assert.Equal("\u00d73", w.Result.RewardBtnTxt!.Content);
 
         Assert.True(w.Click("RewardBtn"));
         w.AnswerVideo(watched: true);
-        Assert.Equal("75", w.Result.RewardTxt.Content);
+        Assert.Equal("+75", w.Result.RewardTxt.Content);
         Assert.False(w.Shown("GiveBtn"));
         Assert.Equal(purse, w.Data.Gold);
 
@@ -111,11 +111,31 @@ public sealed class ResultFlowTests : IDisposable
         Assert.Equal(closedAds, PanelAds.InterstitialShowTimes);
         Assert.True(w.Hud.VideoPass);
         Assert.False(w.Hud.FailImg.ActiveInHierarchy);
+        Assert.Null(ShownGrade());
+        Assert.True(w.Result.PassedTxt!.GameObject.ActiveInHierarchy);
 
         w.F.RunUntil(() => w.Result.GiveBtn!.GameObject.ActiveInHierarchy, 3);
         Assert.True(w.Click("GiveBtn"));
         Assert.True(w.F.RunUntil(w.F.LobbyReady));
         Assert.Equal(2, w.Data.LevelIndex);
+    }
+
+    /// <summary>The grade banner on show, or none.</summary>
+    string? ShownGrade()
+    {
+        var grades = w.Result.Grade!.Transform.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.Name).ToList();
+        Assert.True(grades.Count <= 1, "more than one grade on show");
+        return grades.Count == 0 ? null : grades[0];
+    }
+
+    [Fact]
+    public void ALevelPlayedToItsWinShowsItsGrade()
+    {
+        w.Boot();
+        w.PlayAndEnd(win: true);
+        w.WaitForResult();
+        Assert.NotNull(ShownGrade());
+        Assert.False(w.Result.PassedTxt!.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public class LevelCatalogueTests
         using var f = new RecordFixture();
         var data = LevelData.Load();
         Assert.Equal(new[] { "MoveCar", "MoveCar1", "Drift" }, data.levels.Take(3));
-        Assert.Equal((10, 10, 8), (data.LevelDic["MoveCar"], data.LevelDic["MoveCar1"], data.LevelDic["Drift"]));
+        Assert.Equal((10, 12, 8), (data.LevelDic["MoveCar"], data.LevelDic["MoveCar1"], data.LevelDic["Drift"]));
         // Every name the catalogue lists has exactly as many level files as it claims.
         foreach (var name in data.levels)
             Assert.Equal(data.LevelDic[name], Roadlark.Game.Kit.Levels.LevelFiles.Variants(name).Count);

@@ -39,7 +39,7 @@ public sealed class CatalogueTests : IDisposable
     [Fact]
     public void EveryEntryHasAPictureUnderItsPaths()
     {
-        _ = w.Pool;
+        ShopIcons.EnsureDrawn(w.Pool);
         foreach (var e in w.Shop.Car.Concat(w.Shop.CarSkin).Concat(w.Shop.CarEffect).Concat(w.Shop.Music))
         {
             var small = e.sprite;

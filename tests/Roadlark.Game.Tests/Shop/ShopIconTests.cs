@@ -18,7 +18,11 @@ public sealed class ShopIconTests : IDisposable
     public void AHostThatNeverRendersKeepsTheDrawnPictures()
     {
         var studio = w.Pool.GetComponent<IconStudio>()!;
+        // The pictures are drawn on a worker, after the textures are handed out.
+        studio.FinishDrawing();
+        Assert.False(studio.Drawing);
         var drawn = (Color32[])Icon(1005).Pixels.Clone();
+        Assert.Contains(drawn, p => p.A > 0);
         Assert.True(studio.Pending > 0);
 
         w.World.Step(10);
@@ -33,6 +37,7 @@ public sealed class ShopIconTests : IDisposable
     public void ARenderedCarReplacesItsDrawnPictureInPlace()
     {
         var studio = w.Pool.GetComponent<IconStudio>()!;
+        studio.FinishDrawing();
         var icon = Icon(1001);
         int version = icon.Version;
         int pending = studio.Pending;

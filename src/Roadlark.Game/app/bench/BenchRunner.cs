@@ -2,23 +2,53 @@ using System.Diagnostics;
 using System.Globalization;
 using Roadlark.Engine;
 using Roadlark.Engine.Hosting;
+using Roadlark.Engine.Rendering;
 using Roadlark.Game.App.Autoplay;
 using Roadlark.Game.Progress;
 
 namespace Roadlark.Game.App.Bench;
 
-/// <summary>One level's numbers: its load, and the wall time of each frame while it was played.</summary>
-public sealed record BenchLevel(string LevelId, double LoadMs, IReadOnlyList<double> FrameMs);
+/// <summary>One measured scene: its load (0 for the lobby, which loads with the game), and per
+/// frame the wall time, the mesh draws and the bytes the main thread allocated.</summary>
+public sealed record BenchLevel(string LevelId, double LoadMs, IReadOnlyList<double> FrameMs,
+    IReadOnlyList<int> DrawCalls, IReadOnlyList<long> AllocatedBytes)
+{
+    public BenchLevel(string levelId, double loadMs, IReadOnlyList<double> frameMs)
+        : this(levelId, loadMs, frameMs, Array.Empty<int>(), Array.Empty<long>()) { }
+
+    public int MaxDrawCalls => DrawCalls.Count == 0 ? 0 : DrawCalls.Max();
+    /// <summary>The median frame's mesh draws: what the scene costs once its still parts are
+    /// batched (the first frames after a load draw everything singly until they settle).</summary>
+    public int MedianDrawCalls => DrawCalls.Count == 0 ? 0 : (int)Percentiles.Of(DrawCalls.Select(d => (double)d).ToList(), 0.5);
+    /// <summary>Bytes allocated per frame on average over the measured frames, one-off work
+    /// such as remaking a batch included.</summary>
+    public double AllocatedPerFrame => AllocatedBytes.Count == 0 ? 0 : AllocatedBytes.Average();
+    /// <summary>The median frame's allocation: what a frame in play costs the collector.</summary>
+    public double MedianAllocatedPerFrame => AllocatedBytes.Count == 0 ? 0 : Percentiles.Of(AllocatedBytes.Select(b => (double)b).ToList(), 0.5);
+}
 
 /// <summary>
-/// Measures the game in the host it runs in: start-up to an interactive lobby, the load of every
-/// catalogue level behind the lobby, the wall time of the frames of each level while its
-/// autoplayer (or nobody) plays it, and the process's peak working set. Prints a table.
+/// Measures the game in the host it runs in: start-up from the process's start to an
+/// interactive lobby; a warm-up level played untimed, so the first timed scene does not pay
+/// for the first use of the code; then the lobby, the load and play of every catalogue level,
+/// the shop and the music game, each for <see cref="FramesPerLevel"/> frames. Per scene it
+/// gives frame time p50 and p99, the mesh draws a frame (submitted by a drawing host, planned
+/// by the same draw lists on one that does not draw) and the bytes allocated a frame; then the
+/// peak working set. Prints a table, and fails when a scene goes past its
+/// <see cref="BenchBudget"/>. The window host runs uncapped for it, so a frame's time is what
+/// the frame costs, not the wait for the next sixtieth.
 /// </summary>
 public sealed class BenchRunner
 {
-    public int FramesPerLevel { get; set; } = 240;
+    public const string LobbyRow = "Lobby";
+    public const string ShopRow = "Shop";
+    public const string MusicRow = "Music";
+
+    public int FramesPerLevel { get; set; } = 480;
+    public int WarmUpFrames { get; set; } = 120;
     public float TimeoutSeconds { get; set; } = 60f;
+    /// <summary>Bounds checked after the run; null checks nothing.</summary>
+    public BenchBudget? Budget { get; set; } = BenchBudget.Shipped;
 
     readonly HostDriver driver;
     readonly TextWriter output;
@@ -29,15 +59,26 @@ public sealed class BenchRunner
         this.output = output;
     }
 
+    /// <summary>From the process's start to the first frame of an interactive lobby.</summary>
     public double StartupMs { get; private set; }
+    /// <summary>From the game's boot (the host already open) to the interactive lobby.</summary>
+    public double BootMs { get; private set; }
     public int StartupFrames { get; private set; }
-    public List<BenchLevel> Levels { get; } = new();
+    public int FullCollections { get; private set; }
+    /// <summary>Every measured scene: the lobby, the levels, the shop and the music game.</summary>
+    public List<BenchLevel> Scenes { get; } = new();
+    /// <summary>The catalogue levels among <see cref="Scenes"/>.</summary>
+    public IEnumerable<BenchLevel> Levels => Scenes.Where(s => s.LevelId is not (LobbyRow or ShopRow or MusicRow));
+    public List<string> Problems { get; } = new();
 
     public static int Run(IHost host, LaunchOptions options, TextWriter output)
     {
         var dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "roadlark-bench-" + Guid.NewGuid().ToString("N"));
-        return new BenchRunner(host, output).Measure(options with { DataDir = dataDir, Level = null });
+        return new BenchRunner(host, output) { Only = options.Level }.Measure(options with { DataDir = dataDir, Level = null });
     }
+
+    /// <summary>Measures this one catalogue level (with the lobby, shop and music game) instead of every level.</summary>
+    public string? Only { get; set; }
 
     public int Measure(LaunchOptions options)
     {
@@ -47,48 +88,70 @@ public sealed class BenchRunner
             return 1;
         }
         var ids = GameLoad.AllLevelIds(catalogue!);
+        if (Only != null)
+        {
+            if (!ids.Contains(Only))
+            {
+                output.WriteLine($"bench: \"{Only}\" is not a level of the catalogue; its levels are: {string.Join(", ", ids)}");
+                return 2;
+            }
+            ids = new List<string> { Only };
+        }
         string? forced = ids.FirstOrDefault();
         GameApp.LevelOverride = scheduled => forced ?? scheduled;
+        bool complete = true;
         try
         {
-            var clock = Stopwatch.StartNew();
-            int frames0 = FrameCount;
+            var boot = Stopwatch.StartNew();
+            int frames0 = Time.FrameCount;
             GameBoot.Start(options);
             if (!driver.RunUntil(LobbyReady, TimeoutSeconds))
             {
                 output.WriteLine("bench: the lobby did not come up");
                 return 1;
             }
-            StartupMs = clock.Elapsed.TotalMilliseconds;
-            StartupFrames = FrameCount - frames0;
+            BootMs = boot.Elapsed.TotalMilliseconds;
+            StartupMs = SinceProcessStart() ?? BootMs;
+            StartupFrames = Time.FrameCount - frames0;
+            int gen2 = GC.CollectionCount(2);
 
-            for (int i = 0; i < ids.Count; i++)
+            Scenes.Add(Sample(LobbyRow, 0, null));
+            // The warm-up: the first level played untimed, so no timed scene pays for first use.
+            PlayLevel(WarmUpFrames, timed: false);
+
+            for (int i = 0; i < ids.Count && complete; i++)
             {
-                double loadMs = 0;
-                if (i > 0)
+                forced = ids[i];
+                var load = Stopwatch.StartNew();
+                NextLevel();
+                if (!driver.RunUntil(LobbyReady, TimeoutSeconds))
                 {
-                    forced = ids[i];
-                    var load = Stopwatch.StartNew();
-                    NextLevel();
-                    if (!driver.RunUntil(LobbyReady, TimeoutSeconds))
-                    {
-                        output.WriteLine($"bench: {ids[i]} did not come up");
-                        break;
-                    }
-                    loadMs = load.Elapsed.TotalMilliseconds;
+                    Problems.Add($"{ids[i]} did not come up");
+                    complete = false;
+                    break;
                 }
-                Levels.Add(new BenchLevel(GameApp.Inst!.sName, loadMs, PlayFrames()));
+                double loadMs = load.Elapsed.TotalMilliseconds;
+                Scenes.Add(PlayLevel(FramesPerLevel, timed: true, loadMs)!);
             }
+            if (complete) complete = MeasureShop() && MeasureMusic();
+            FullCollections = GC.CollectionCount(2) - gen2;
         }
         finally
         {
             GameApp.LevelOverride = null;
         }
         Print();
-        return Levels.Count == ids.Count ? 0 : 1;
+        foreach (var p in Problems) output.WriteLine("bench: " + p);
+        var over = Budget?.Check(Scenes) ?? new List<string>();
+        foreach (var line in over) output.WriteLine("bench: over budget: " + line);
+        return complete && over.Count == 0 ? 0 : 1;
     }
 
-    static int FrameCount => Time.FrameCount;
+    static double? SinceProcessStart()
+    {
+        try { return (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds; }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { return null; }
+    }
 
     static bool LobbyReady()
     {
@@ -96,28 +159,97 @@ public sealed class BenchRunner
         return app != null && !app.IsLoading && app.hallPanel.IsAlive() && app.hallPanel!.GameObject.ActiveInHierarchy;
     }
 
-    /// <summary>Starts the level from the lobby and times its frames while it is played.</summary>
-    List<double> PlayFrames()
+    /// <summary>Starts the level from the lobby and, timed, measures its frames while it is played.</summary>
+    BenchLevel? PlayLevel(int frames, bool timed, double loadMs = 0)
     {
-        var samples = new List<double>(FramesPerLevel);
         var app = GameApp.Inst!;
         var entry = GameEntry.Inst;
-        if (!entry.IsAlive()) return samples;
+        string id = app.sName;
+        if (!entry.IsAlive()) return new BenchLevel(id, loadMs, Array.Empty<double>());
         app.hallPanel?.PlayGmame();
-        var context = new AutoplayContext(entry!, driver.Host.Input, app.sName, driver.Host.FrameSeconds);
+        return Play(id, loadMs, entry!, frames, timed);
+    }
+
+    BenchLevel? Play(string id, double loadMs, GameEntry entry, int frames, bool timed)
+    {
+        var context = new AutoplayContext(entry, driver.Host.Input, id, driver.Host.FrameSeconds);
         var steps = new Stack<System.Collections.IEnumerator>();
-        var autoplayer = Autoplayers.For(app.sName);
+        var autoplayer = Autoplayers.For(id);
         if (autoplayer != null) steps.Push(autoplayer.Play(context));
-        var watch = new Stopwatch();
-        for (int i = 0; i < FramesPerLevel; i++)
+        BenchLevel? result;
+        if (timed) result = Sample(id, loadMs, steps);
+        else
         {
-            Advance(steps);
-            watch.Restart();
-            if (!driver.Frame()) break;
-            samples.Add(watch.Elapsed.TotalMilliseconds);
+            for (int i = 0; i < frames; i++) { Advance(steps); if (!driver.Frame()) break; }
+            result = null;
         }
         if (context.IsHeld) context.Release();
-        return samples;
+        return result;
+    }
+
+    /// <summary>Times <see cref="FramesPerLevel"/> frames, moving the autoplayer on before each.</summary>
+    BenchLevel Sample(string id, double loadMs, Stack<System.Collections.IEnumerator>? steps)
+    {
+        var ms = new List<double>(FramesPerLevel);
+        var draws = new List<int>(FramesPerLevel);
+        var bytes = new List<long>(FramesPerLevel);
+        var watch = new Stopwatch();
+        long recorded = RenderStats.FramesRecorded;
+        for (int i = 0; i < FramesPerLevel; i++)
+        {
+            if (steps != null) Advance(steps);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            bool ok = driver.Frame();
+            double elapsed = watch.Elapsed.TotalMilliseconds;
+            if (!ok) break;
+            // A host that draws says what it submitted; for one that does not, the same batches and
+            // lists are worked out here, inside the allocation count but outside the frame's time.
+            bool drew = RenderStats.FramesRecorded != recorded;
+            recorded = RenderStats.FramesRecorded;
+            int drawCalls = drew ? RenderStats.DrawCalls : DrawList.CountFrame();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            ms.Add(elapsed);
+            bytes.Add(allocated);
+            draws.Add(drawCalls);
+        }
+        return new BenchLevel(id, loadMs, ms, draws, bytes);
+    }
+
+    bool MeasureShop()
+    {
+        var app = GameApp.Inst!;
+        var load = Stopwatch.StartNew();
+        app.hallPanel?.OpenShopPanel();
+        if (!driver.RunUntil(() => !app.IsLoading && app.shopPanel.IsAlive() && app.shopPanel!.GameObject.ActiveInHierarchy, TimeoutSeconds))
+        {
+            Problems.Add("the shop did not open");
+            return false;
+        }
+        Scenes.Add(Sample(ShopRow, load.Elapsed.TotalMilliseconds, null));
+        app.BackGame();
+        if (driver.RunUntil(LobbyReady, TimeoutSeconds)) return true;
+        Problems.Add("leaving the shop did not come back to the lobby");
+        return false;
+    }
+
+    bool MeasureMusic()
+    {
+        var app = GameApp.Inst!;
+        var load = Stopwatch.StartNew();
+        var level = GameEntry.Inst;
+        app.hallPanel?.MusicPlay();
+        // The level under the lobby is still the current controller until the music scene is in.
+        if (!driver.RunUntil(() => !app.IsLoading && app.sName == app.musicName && GameEntry.Inst.IsAlive() && GameEntry.Inst != level, TimeoutSeconds))
+        {
+            Problems.Add("the music game did not load");
+            return false;
+        }
+        var entry = GameEntry.Inst!;
+        app.shopPanel?.StartMusicGame();
+        double loadMs = load.Elapsed.TotalMilliseconds;
+        Scenes.Add(Play(MusicRow, loadMs, entry, FramesPerLevel, timed: true)!);
+        return true;
     }
 
     // Moves the autoplayer on to its next frame step; a failing autoplayer just stops playing.
@@ -155,16 +287,19 @@ public sealed class BenchRunner
     void Print()
     {
         var ci = CultureInfo.InvariantCulture;
-        var loads = Levels.Skip(1).Select(l => l.LoadMs).ToList();
+        var loads = Levels.Select(l => l.LoadMs).ToList();
         output.WriteLine(string.Format(ci, "{0,-34} {1,12}", "measure", "value"));
-        output.WriteLine(string.Format(ci, "{0,-34} {1,9:0.0} ms  ({2} frames)", "start-up to interactive lobby", StartupMs, StartupFrames));
+        output.WriteLine(string.Format(ci, "{0,-34} {1,9:0.0} ms  (from process start; {2:0.0} ms from boot, {3} frames)", "start-up to interactive lobby", StartupMs, BootMs, StartupFrames));
         output.WriteLine(string.Format(ci, "{0,-34} {1,9:0.0} ms", "level load p50", Percentiles.Of(loads, 0.5)));
-        output.WriteLine(string.Format(ci, "{0,-34} {1,9:0.0} ms  (over {2} loads)", "level load max", loads.Count == 0 ? 0 : loads.Max(), loads.Count));
+        output.WriteLine(string.Format(ci, "{0,-34} {1,9:0.0} ms  (over {2} level loads)", "level load max", loads.Count == 0 ? 0 : loads.Max(), loads.Count));
         output.WriteLine(string.Format(ci, "{0,-34} {1,9:0.0} MiB", "peak working set", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)));
+        output.WriteLine(string.Format(ci, "{0,-34} {1,9}", "full collections while measuring", FullCollections));
+        if (!string.IsNullOrEmpty(RenderStats.Pipeline)) output.WriteLine(string.Format(ci, "{0,-34} {1}", "drawing", RenderStats.Pipeline));
         output.WriteLine();
-        output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,10} {3,10}", "level", "frames", "p50 ms", "p99 ms"));
-        foreach (var l in Levels)
-            output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,10:0.000} {3,10:0.000}",
-                l.LevelId, l.FrameMs.Count, Percentiles.Of(l.FrameMs, 0.5), Percentiles.Of(l.FrameMs, 0.99)));
+        output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,9} {3,10} {4,10} {5,7} {6,7} {7,10} {8,10}", "scene", "frames", "load ms", "p50 ms", "p99 ms", "draws", "max", "B/frame", "B mean"));
+        foreach (var l in Scenes)
+            output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,9:0.0} {3,10:0.000} {4,10:0.000} {5,7} {6,7} {7,10:0} {8,10:0}",
+                l.LevelId, l.FrameMs.Count, l.LoadMs, Percentiles.Of(l.FrameMs, 0.5), Percentiles.Of(l.FrameMs, 0.99), l.MedianDrawCalls, l.MaxDrawCalls,
+                l.MedianAllocatedPerFrame, l.AllocatedPerFrame));
     }
 }

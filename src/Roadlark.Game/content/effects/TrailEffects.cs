@@ -67,8 +67,9 @@ public static class TrailEffects
         }
     }
 
+    // Sky blue from the start: a near-white ribbon vanished against pale roads and grass.
     static void BuildBreeze(GameObject root)
-        => TrailParts.Ribbon(root, "Ribbon", new Vector3(0, 0.1f, 0), 0.9f, Color.Hex("#f4fbff"), Color.Hex("#5cc6f4").WithAlpha(0));
+        => TrailParts.Ribbon(root, "Ribbon", new Vector3(0, 0.1f, 0), 1.0f, Color.Hex("#7fd3ff"), Color.Hex("#3aa0ff").WithAlpha(0));
 
     static void BuildSunset(GameObject root)
         => TrailParts.Ribbon(root, "Ribbon", new Vector3(0, 0.05f, 0), 1.1f, Color.Hex("#ffd35c").WithAlpha(0.95f), Color.Hex("#ff5f8f").WithAlpha(0), 0.2f);

@@ -7,15 +7,16 @@ namespace Roadlark.Game.Content.Music;
 
 /// <summary>
 /// The scores, clips and beat files of every track, made once per process and shared: a score
-/// is cheap to write, a clip takes a moment to synthesise, so clips are made on first use or
-/// ahead of time on a worker (<see cref="WarmUp"/>), one track at a time to keep memory low.
+/// is cheap to write, a clip takes most of a second to synthesise and some megabytes to hold,
+/// so a clip is made only when a track is first previewed or played, and kept in the sound
+/// cache of the data directory so the next run reads it instead. Nothing is made at start-up:
+/// the lobby holds no track it does not play.
 /// </summary>
 public static class MusicLibrary
 {
     static readonly Lazy<Score>[] scores = MusicTracks.All.Select(t => new Lazy<Score>(t.Compose)).ToArray();
     static readonly Lazy<AudioClip>[] clips = MusicTracks.All.Select((t, i) => new Lazy<AudioClip>(() => Synthesise(i))).ToArray();
     static readonly Lazy<TextAsset>[] beats = MusicTracks.All.Select((t, i) => new Lazy<TextAsset>(() => BeatFile(i))).ToArray();
-    static int warming;
 
     public static int Count => MusicTracks.All.Count;
 
@@ -23,7 +24,7 @@ public static class MusicLibrary
 
     public static Score Score(int index) => scores[index].Value;
 
-    /// <summary>The track's clip, synthesised now if no worker has done it yet.</summary>
+    /// <summary>The track's clip: from memory, else from the sound cache, else synthesised now.</summary>
     public static AudioClip Clip(int index) => clips[index].Value;
 
     public static bool IsClipReady(int index) => clips[index].IsValueCreated;
@@ -31,24 +32,13 @@ public static class MusicLibrary
     /// <summary>The beat file: one time per line, the last one second before the clip ends.</summary>
     public static TextAsset Beats(int index) => beats[index].Value;
 
-    /// <summary>Starts making every clip on a worker, once per process.</summary>
-    public static void WarmUp()
-    {
-        if (Interlocked.Exchange(ref warming, 1) == 1) return;
-        Task.Run(() =>
-        {
-            for (int i = 0; i < Count; i++)
-            {
-                try { _ = clips[i].Value; }
-                catch (Exception ex) { Log.Error($"Making music track {MusicTracks.All[i].Id} failed", ex); }
-            }
-        });
-    }
-
     static AudioClip Synthesise(int index)
     {
         var track = MusicTracks.All[index];
-        var samples = MusicRenderer.Render(Score(index), track.Id);
+        var score = Score(index);
+        // The score is written by code, which the cache's key already covers; its shape is a check.
+        var content = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{score.Length}:{score.Events.Count}:{score.Hits.Count}");
+        var samples = Sound.SynthCache.GetOrMake("music-" + track.Id, content, MusicRenderer.SampleRate, () => MusicRenderer.Render(score, track.Id));
         return new AudioClip(track.Id, samples, MusicRenderer.SampleRate);
     }
 

@@ -3,10 +3,12 @@ using Roadlark.Game.Content.Sound;
 namespace Roadlark.Game.Content.Music;
 
 /// <summary>
-/// Turns a <see cref="Score"/> into samples: every note into a dry bus, a bus that ducks under
-/// the kick, a room send and a tempo echo; then the buses are summed, softly saturated and
-/// brought to just under full scale, with the closing second faded out. The same score gives
-/// the same samples on every run.
+/// Turns a <see cref="Score"/> into samples: every note into a dry bus (voices that duck under
+/// the kick dipped as they go in), a room send and a tempo echo; then the buses are summed into
+/// the dry one, softly saturated and brought to just under full scale, with the closing second
+/// faded out. The same score gives the same samples on every run. A track is a few million
+/// samples, so the work keeps to five of them: the dry bus becomes the clip, and only the
+/// sends, the duck curve and one note's scratch are left for the collector.
 /// </summary>
 public static class MusicRenderer
 {
@@ -16,7 +18,7 @@ public static class MusicRenderer
     {
         int total = (int)Math.Round(score.Length * sampleRate);
         var dry = new float[total];
-        var ducked = new float[total];
+        var duck = DuckEnvelope(score, total, sampleRate);
         var room = new float[total];
         var echo = new float[total];
         // One scratch span the length of the track; each note is wiped off it as it is spread.
@@ -33,18 +35,17 @@ public static class MusicRenderer
             int i0 = Math.Max(0, (int)Math.Round(e.Start * sampleRate));
             if (i0 >= total) continue;
             int end = Play(e, note, sampleRate, noise);
-            var target = mix.Ducked ? ducked : dry;
             for (int k = i0; k < end; k++)
             {
                 float s = note[k];
                 if (s == 0) continue;
-                target[k] += (float)(s * mix.Gain);
+                dry[k] += (float)(s * mix.Gain * (mix.Ducked ? duck[k] : 1f));
                 room[k] += (float)(s * mix.Gain * mix.Room);
                 echo[k] += (float)(s * mix.Gain * mix.Echo);
                 note[k] = 0;
             }
         }
-        return Master(score, dry, ducked, room, echo, sampleRate);
+        return Master(score, dry, room, echo, sampleRate);
     }
 
     /// <summary>Draws one note; gives the index just past its last sample.</summary>
@@ -84,23 +85,22 @@ public static class MusicRenderer
         }
     }
 
-    static float[] Master(Score score, float[] dry, float[] ducked, float[] room, float[] echo, int sr)
+    static float[] Master(Score score, float[] dry, float[] room, float[] echo, int sr)
     {
         int total = dry.Length;
-        var duck = DuckEnvelope(score, total, sr);
         var reverb = new Room(sr);
         // The echo answers a dotted eighth later, which sits with any tempo.
         int delay = Math.Max(1, (int)Math.Round(score.Beat * 0.75 * sr));
         var line = new double[delay];
         int li = 0;
         var echoTone = new OnePole(sr, 2800);
-        var output = new float[total];
+        var output = dry;
         for (int i = 0; i < total; i++)
         {
             double back = line[li];
             line[li] = echo[i] + echoTone.LowPass(back) * 0.38;
             li = li + 1 == delay ? 0 : li + 1;
-            output[i] = (float)(dry[i] + ducked[i] * duck[i] + reverb.Process(room[i]) * 0.9 + back * 0.55);
+            output[i] = (float)(dry[i] + reverb.Process(room[i]) * 0.9 + back * 0.55);
         }
 
         float peak = 0;

@@ -4,8 +4,9 @@ using Roadlark.Game.Content.Sound.Recipes;
 namespace Roadlark.Game.Content.Sound;
 
 /// <summary>
-/// Every sound effect of the game, synthesised at start-up from its recipe: no sound files
-/// ship with the game. Building is deterministic, so two runs give the same samples.
+/// Every sound effect of the game, synthesised from its recipe: no sound files ship with the
+/// game. Building is deterministic, so two runs give the same samples, and a run after the
+/// first reads them from the sound cache of the data directory.
 /// </summary>
 public static class SoundLibrary
 {
@@ -48,12 +49,18 @@ public static class SoundLibrary
     /// <summary>Synthesises one entry into a finished clip.</summary>
     public static AudioClip Build(SoundEntry entry, int sampleRate = SoundSynth.DefaultSampleRate)
     {
+        var content = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{entry.Loop}:{entry.FadeIn}:{entry.FadeOut}");
+        var samples = SynthCache.GetOrMake("sound-" + entry.Id, content, sampleRate, () => Synthesise(entry, sampleRate));
+        return new AudioClip(entry.Id, samples, sampleRate);
+    }
+
+    static float[] Synthesise(SoundEntry entry, int sampleRate)
+    {
         var synth = new SoundSynth(entry.Id, sampleRate);
         var samples = entry.Recipe(synth);
-        samples = entry.Loop
+        return entry.Loop
             ? SoundFinish.Loop(samples)
             : SoundFinish.OneShot(samples, sampleRate, entry.FadeIn, entry.FadeOut);
-        return new AudioClip(entry.Id, samples, sampleRate);
     }
 
     /// <summary>Every clip of the library, in the order of <see cref="Entries"/>.</summary>

@@ -16,7 +16,12 @@ public class CarMusicCamera : Behaviour
     /// <summary>How much of the car's sideways move the camera follows.</summary>
     public float sideFollow = 0.3f;
     public float smoothing = 5f;
-    [NotCopied] float side;
+    /// <summary>The game that is played, to tell the wait before the song from the song.</summary>
+    public Roadlark.Game.App.GameEntry? game;
+    /// <summary>Before the song the song list covers the lower screen: the camera aims behind the
+    /// car so it shows above the list.</summary>
+    public float waitingAim = 2f;
+    [NotCopied] float side, aim = float.NaN;
 
     protected override void OnLateUpdate() => Follow(Time.DeltaTime);
 
@@ -28,6 +33,8 @@ public class CarMusicCamera : Behaviour
         side += (carX * sideFollow - side) * k;
         var at = target!.Position;
         Transform.Position = new Vector3(side + offset.X, at.Y + offset.Y, at.Z + offset.Z);
-        Transform.LookAt(new Vector3(side * 0.5f, 0.4f, at.Z + lookAhead));
+        float want = game.IsAlive() && (!game!.IsPlaying || !game.Enabled) ? waitingAim : lookAhead;
+        aim = float.IsNaN(aim) ? want : aim + (want - aim) * k;
+        Transform.LookAt(new Vector3(side * 0.5f, 0.4f, at.Z + aim));
     }
 }

@@ -20,7 +20,10 @@ public static class CarMusicCar
     /// dart through the line cannot take two notes at once.</summary>
     public static readonly Vector3 BoxSize = new(1.96f, 1.2f, 2.4f);
     const float Tail = -2.15f;
-    static readonly Color CarGlow = new(0.13f, 0.1f, 0.16f);
+    /// <summary>The car's own glow: enough that its paint reads at night, as if lit by the street.</summary>
+    static readonly Color CarGlow = new(0.3f, 0.26f, 0.34f);
+    static readonly Color Lamp = Color.Hex("#fff6d8");
+    static readonly Color TailLamp = Color.Hex("#ff2b4a");
 
     public static void Build(Main_CarMusic game, CarMusicLook look)
     {
@@ -52,6 +55,44 @@ public static class CarMusicCar
         game.caiHongMaxTrail = Rainbow("RainbowMaxTrail", body.Transform, 0.42f, 1.3f, sparkle: true);
         game.hitEff = HitFlash(body.Transform);
         Headlights(body.Transform, look);
+        Lamps(body.Transform);
+        Underglow(body.Transform, look);
+    }
+
+    /// <summary>Bright lenses at the front and red ones at the back, drawn unlit so they shine.</summary>
+    static void Lamps(Transform body)
+    {
+        var size = RoadModels.SizeOf(Model);
+        var front = new Material("head lamp") { Unlit = true, Color = Lamp };
+        var back = new Material("tail lamp") { Unlit = true, Color = TailLamp };
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Lens("HeadLamp", body, front, new Vector3(side * size.X * 0.32f, size.Y * 0.36f, size.Z / 2 + 0.02f), new Vector3(0.36f, 0.16f, 0.06f));
+            Lens("TailLamp", body, back, new Vector3(side * size.X * 0.34f, size.Y * 0.42f, -size.Z / 2 - 0.02f), new Vector3(0.34f, 0.12f, 0.06f));
+        }
+    }
+
+    static void Lens(string name, Transform body, Material material, Vector3 at, Vector3 size)
+    {
+        var go = new GameObject(name, body);
+        go.Transform.LocalPosition = at;
+        go.Transform.LocalScale = size;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.Box(1);
+        r.Material = material;
+        r.CastShadow = false;
+    }
+
+    /// <summary>A violet pool of light on the road round the car: the rim that lifts it off the dark road.</summary>
+    static void Underglow(Transform body, CarMusicLook look)
+    {
+        var go = new GameObject("Underglow", body);
+        go.Transform.LocalPosition = new Vector3(0, 0.03f, -2.6f);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = CarMusicMeshes.GlowFan(5.2f, 3.4f, 3.4f);
+        r.Material = look.Underglow;
+        r.ReceiveShadows = false;
+        r.CastShadow = false;
     }
 
     /// <summary>Two red streaks from the tail lights: the trail when no rainbow burns.</summary>

@@ -37,7 +37,8 @@ public sealed class CarMusicLook
     public readonly Material Windows = new("windows") { Unlit = true };
     public readonly Material Solid = new("night solid");
     public readonly Material LightPool = new("light pool") { Unlit = true, Transparent = true, Color = LampLight.WithAlpha(0.42f) };
-    public readonly Material Headlight = new("headlight") { Unlit = true, Transparent = true, Color = Color.Hex("#fff3c8").WithAlpha(0.5f) };
+    public readonly Material Headlight = new("headlight") { Unlit = true, Transparent = true, Color = Color.Hex("#fff6d8").WithAlpha(0.62f) };
+    public readonly Material Underglow = new("underglow") { Unlit = true, Transparent = true, Color = Violet.WithAlpha(0.45f) };
     public readonly Material NoteHalo = new("note halo") { Unlit = true, Transparent = true, Color = Cyan.WithAlpha(0.55f) };
 
     /// <summary>What the beat pulse brightens, each with the glow it has at rest.</summary>

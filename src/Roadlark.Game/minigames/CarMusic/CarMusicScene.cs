@@ -103,6 +103,7 @@ public static class CarMusicScene
         var follow = go.AddComponent<CarMusicCamera>();
         follow.target = game.Transform;
         follow.car = game.ani.IsAlive() ? game.ani!.Transform : null;
+        follow.game = game;
         follow.Follow(0);
         go.AddComponent<MousePickEvent>().SerializeFieldInfo();
         return camera;

@@ -18,6 +18,7 @@ public sealed class DriftAutoplayer : ILevelAutoplayer
         if (context.Controller is not Car car) throw new InvalidOperationException($"{context.LevelId} is not a drift level");
         var road = DriftRoad.In(car.GameObject) ?? throw new InvalidOperationException($"{context.LevelId} has no drift road");
         var pilot = new DriftPilot(road.corners, car.reduce_acce, context.FrameSeconds);
+        yield return DismissGuide(context, car);
         while (car.IsAlive() && car.IsPlaying)
         {
             bool hold = pilot.Hold(car.Transform.Position, car.velocity);
@@ -26,5 +27,14 @@ public sealed class DriftAutoplayer : ILevelAutoplayer
             yield return null;
         }
         if (context.IsHeld) context.Release();
+    }
+
+    /// <summary>Taps the hold-to-turn lesson away when it is up, as a first-time player must.</summary>
+    public static IEnumerator DismissGuide(AutoplayContext context, Car car)
+    {
+        var guide = car.guidFull;
+        if (!guide.IsAlive() || !guide!.GameObject.ActiveInHierarchy) yield break;
+        yield return context.Tap(TouchPoint);
+        yield return context.Until(() => !guide.IsAlive() || !guide.GameObject.ActiveInHierarchy, 3f);
     }
 }

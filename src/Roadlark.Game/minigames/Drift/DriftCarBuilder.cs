@@ -2,7 +2,9 @@ using System.Numerics;
 using Roadlark.Engine;
 using Roadlark.Engine.Physics;
 using Roadlark.Engine.Rendering;
+using Roadlark.Game.App;
 using Roadlark.Game.Road;
+using Roadlark.Game.Ui;
 
 namespace Roadlark.Game.Minigames.Drift;
 
@@ -60,7 +62,19 @@ public static class DriftCarBuilder
 
         var marks = new GameObject("SkidMarks", parent);
         car.tempTrail = SkidTemplate(marks.Transform, size);
+        if (level.Variant == 1) car.guidFull = HoldToTurnGuide(parent);
         return car;
+    }
+
+    public const string HoldToTurnCaption = "Hold to turn, let go to go straight";
+
+    /// <summary>The first road's lesson, over the paused road until tapped away; once tapped it
+    /// counts as learnt and never shows again.</summary>
+    static GuidFull HoldToTurnGuide(Transform parent)
+    {
+        var guide = GuideKit.Full(HoldToTurnCaption, eGuidType.NoDowining, parent);
+        guide.overCall = () => GameApp.Inst?.SetGuidOver();
+        return guide;
     }
 
     static Transform Node(string name, Transform body, Vector3 at)

@@ -40,6 +40,7 @@ public static class DriftScene
         var follow = camera.GameObject.AddComponent<FollowCar>();
         follow.target = car.Transform;
         car.follow = follow;
+        DriftCrashBuilder.Add(car, follow, world.Transform);
     }
 
     static void Light(SceneLighting light, DriftLevel level)

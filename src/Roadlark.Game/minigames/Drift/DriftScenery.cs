@@ -59,7 +59,7 @@ public static class DriftScenery
                     float across = layout.Width / 2 + IslandClearance + MathF.Max(size.X, size.Y) / 2 + Range(random, 0, big ? 8 : 3);
                     var center = leg.From + leg.Heading * along + leg.Left * side * across;
                     var spot = new IslandSpot(center, size);
-                    if (ClearOfRoad(layout, spot) && ClearOfIslands(spots, spot)) spots.Add(spot);
+                    if (ClearOfRoad(layout, spot) && ClearOfIslands(spots, spot) && ClearOfRunOff(layout, spot)) spots.Add(spot);
                 }
             }
         }
@@ -74,6 +74,27 @@ public static class DriftScenery
                 var p = spot.Center + new Vector3(u * spot.Size.X, 0, v * spot.Size.Y);
                 if (layout.OnRoad(p, IslandClearance)) return false;
             }
+        return true;
+    }
+
+    /// <summary>Open water past every bend, where a car that turns too late flies: its splash
+    /// must be seen, not hidden on an island behind trees.</summary>
+    public const float RunOffLength = 20f, RunOffHalfWidth = 5f;
+
+    static bool ClearOfRunOff(DriftRoadLayout layout, IslandSpot spot)
+    {
+        for (int c = 1; c < layout.Corners.Count - 1; c++)
+        {
+            var heading = layout.Legs[c - 1].Heading;
+            var across = new Vector3(heading.Z, 0, -heading.X);
+            for (float u = -0.5f; u <= 0.5f; u += 0.25f)
+                for (float v = -0.5f; v <= 0.5f; v += 0.25f)
+                {
+                    var d = spot.Center + new Vector3(u * spot.Size.X, 0, v * spot.Size.Y) - layout.Corners[c];
+                    float along = Vector3.Dot(d, heading), side = MathF.Abs(Vector3.Dot(d, across));
+                    if (along > 0 && along < RunOffLength && side < RunOffHalfWidth) return false;
+                }
+        }
         return true;
     }
 

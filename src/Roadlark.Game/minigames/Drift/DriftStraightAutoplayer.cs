@@ -1,6 +1,7 @@
 using System.Collections;
 using Roadlark.Engine;
 using Roadlark.Game.App.Autoplay;
+using Roadlark.Game.Road;
 
 namespace Roadlark.Game.Minigames.Drift;
 
@@ -10,6 +11,7 @@ public sealed class DriftStraightAutoplayer : ILevelAutoplayer
     public IEnumerator Play(AutoplayContext context)
     {
         var car = context.Controller;
+        if (car is Car driver) yield return DriftAutoplayer.DismissGuide(context, driver);
         while (car.IsAlive() && car.IsPlaying) yield return null;
     }
 }

@@ -21,7 +21,7 @@ namespace Roadlark.Game.Minigames.DrawRoad;
 public static class MazeScene
 {
     /// <summary>The layer only the track camera sees: the tyre brushes.</summary>
-    public const int TracksLayer = 23;
+    public const int TracksLayer = 25;
     public const string TracksLayerName = "Tracks";
     public const int PixelsPerCell = 48;
     public const float TownScale = 0.2f;

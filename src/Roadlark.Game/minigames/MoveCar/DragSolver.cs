@@ -17,9 +17,10 @@ public static class DragSolver
         return Solve(new SlideGrid(layout), layout.DriveIndex);
     }
 
-    public static SlidePlan Solve(SlideGrid grid, int drive)
+    /// <summary>The shortest plan from <paramref name="from"/> (the lot's start when none).</summary>
+    public static SlidePlan Solve(SlideGrid grid, int drive, byte[]? from = null)
     {
-        var start = (byte[])grid.Start.Clone();
+        var start = (byte[])(from ?? grid.Start).Clone();
         Roll(grid, start, drive);
         if (Out(grid, start, drive)) return new SlidePlan(true, Array.Empty<SlideMove>(), 1);
 

@@ -37,4 +37,18 @@ public static class LotCamera
         go.AddComponent<MousePickEvent>().SerializeFieldInfo();
         return cam;
     }
+
+    /// <summary>The camera over a lot, framed so the ground from <paramref name="min"/> to
+    /// <paramref name="max"/> (x and z) fills the part of the window the HUD leaves free.</summary>
+    public static Camera Framed(Vector2 min, Vector2 max, float height = 1.6f)
+    {
+        var centre = (min + max) / 2;
+        var cam = Create(new Vector3(centre.X, 0, centre.Y), max.X - min.X, max.Y - min.Y);
+        var framing = cam.GameObject.AddComponent<LotFraming>();
+        framing.Min = min;
+        framing.Max = max;
+        framing.Height = height;
+        framing.Frame(lobby: false, seconds: 0);
+        return cam;
+    }
 }

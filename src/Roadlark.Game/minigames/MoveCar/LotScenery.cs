@@ -13,6 +13,18 @@ namespace Roadlark.Game.Minigames.SlideOut;
 /// </summary>
 public static class LotScenery
 {
+    /// <summary>What stands round a lot: each variant of a level gets the next of these.</summary>
+    public enum Theme { Town, Park, Seaside, Suburb }
+
+    /// <summary>The surroundings of a level id's lot ("MoveCar_3" is the third variant).</summary>
+    public static Theme ThemeOf(string levelId)
+    {
+        int cut = levelId.LastIndexOf('_');
+        int n = cut >= 0 && int.TryParse(levelId[(cut + 1)..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int v) ? v : 1;
+        var all = Enum.GetValues<Theme>();
+        return all[((n - 1) % all.Length + all.Length) % all.Length];
+    }
+
     public static void Light(Scene scene)
     {
         var l = scene.Lighting;
@@ -29,25 +41,28 @@ public static class LotScenery
     /// Ground and planting round a paved square of half-width <paramref name="paved"/>;
     /// <paramref name="keepClear"/> lists ground rectangles (x0, z0, x1, z1) nothing may stand on.
     /// </summary>
-    public static void Surround(Transform parent, float paved, IReadOnlyList<(float x0, float z0, float x1, float z1)> keepClear, int seed)
+    public static void Surround(Transform parent, float paved, IReadOnlyList<(float x0, float z0, float x1, float z1)> keepClear, int seed, Theme theme = Theme.Town)
     {
-        LotProps.Ground(parent, GroundKind.Grass, 220, 220, new Vector3(0, -0.03f, 0));
+        LotProps.Ground(parent, theme == Theme.Seaside ? GroundKind.Sand : GroundKind.Grass, 220, 220, new Vector3(0, -0.03f, 0));
         LotProps.Ground(parent, GroundKind.Pavement, 2 * paved, 2 * paved, new Vector3(0, -0.01f, 0));
         bool Clear(Vector3 p, float r) => !keepClear.Any(k => p.X + r > k.x0 && p.X - r < k.x1 && p.Z + r > k.z0 && p.Z - r < k.z1);
 
         var rng = new Random(seed);
-        // Trees in a loose ring on the lawn, bushes along the pavement's edge.
+        // Trees in a loose ring on the lawn (two rings in a park), bushes along the pavement's edge.
         float ring = paved + 3.2f;
-        for (float a = 0; a < 360; a += 14 + (float)rng.NextDouble() * 8)
-        {
-            float r = ring + (float)rng.NextDouble() * 5;
-            var p = new Vector3(MathF.Sin(a * MathX.Deg2Rad), 0, MathF.Cos(a * MathX.Deg2Rad)) * r;
-            p = Squared(p, ring, r);
-            if (p.Z > paved + 6) continue; // behind the buildings
-            if (!Clear(p, 2.2f)) continue;
-            var kind = rng.Next(4) == 0 ? TreeKind.Pine : TreeKind.Round;
-            LotProps.Tree(parent, p, rng.Next(8), kind);
-        }
+        int rings = theme == Theme.Park ? 2 : 1;
+        float step = theme == Theme.Seaside ? 26 : theme == Theme.Park ? 11 : 14;
+        for (int k = 0; k < rings; k++)
+            for (float a = k * 7; a < 360 + k * 7; a += step + (float)rng.NextDouble() * 8)
+            {
+                float r = ring + k * 5.5f + (float)rng.NextDouble() * 5;
+                var p = new Vector3(MathF.Sin(a * MathX.Deg2Rad), 0, MathF.Cos(a * MathX.Deg2Rad)) * r;
+                p = Squared(p, ring, r);
+                bool backRow = theme != Theme.Park;
+                if (backRow && p.Z > paved + 6) continue; // behind the buildings
+                if (!Clear(p, 2.2f)) continue;
+                LotProps.Tree(parent, p, rng.Next(8), TreeOf(theme, rng));
+            }
         for (float s = -paved + 1; s < paved - 1; s += 2.2f + (float)rng.NextDouble() * 2)
         {
             foreach (var p in new[] { new Vector3(s, 0, -paved - 0.9f), new Vector3(-paved - 0.9f, 0, s), new Vector3(paved + 0.9f, 0, s) })
@@ -58,8 +73,22 @@ public static class LotScenery
             var p = corner * (paved - 0.6f);
             if (Clear(p, 0.6f)) LotProps.Lamp(parent, p, MathF.Atan2(-corner.X, -corner.Z) * MathX.Rad2Deg);
         }
-        Buildings(parent, paved, Clear);
+        if (theme == Theme.Seaside)
+            for (float s = -paved; s < paved; s += 3.5f + (float)rng.NextDouble() * 3)
+            {
+                var p = new Vector3(s, 0, -paved - 3.4f - (float)rng.NextDouble() * 2);
+                if (Clear(p, 0.8f)) LotProps.Barrel(parent, p);
+            }
+        if (theme != Theme.Park) Buildings(parent, paved, Clear, theme);
     }
+
+    static TreeKind TreeOf(Theme theme, Random rng) => theme switch
+    {
+        Theme.Park => rng.Next(3) == 0 ? TreeKind.Poplar : TreeKind.Round,
+        Theme.Seaside => TreeKind.Poplar,
+        Theme.Suburb => rng.Next(2) == 0 ? TreeKind.Pine : TreeKind.Round,
+        _ => rng.Next(4) == 0 ? TreeKind.Pine : TreeKind.Round,
+    };
 
     // Bends a circle towards the square of the paved ground, so the trees follow its sides.
     static Vector3 Squared(Vector3 p, float ring, float r)
@@ -68,10 +97,13 @@ public static class LotScenery
         return m < 1e-3f ? p : p * (r / m) * 0.98f + p * 0.02f;
     }
 
-    static void Buildings(Transform parent, float paved, Func<Vector3, float, bool> clear)
+    static void Buildings(Transform parent, float paved, Func<Vector3, float, bool> clear, Theme theme)
     {
         var walls = new[] { GameColors.WallPeach, GameColors.WallMint, GameColors.WallCream, GameColors.WallSky, GameColors.WallRose, GameColors.WallLilac };
-        var kinds = new[] { BuildingKind.Shop, BuildingKind.Block, BuildingKind.House, BuildingKind.Shop, BuildingKind.Block, BuildingKind.House };
+        // A town has shops and blocks; houses line a suburb's and the seaside's street.
+        var kinds = theme == Theme.Town
+            ? new[] { BuildingKind.Shop, BuildingKind.Block, BuildingKind.House, BuildingKind.Shop, BuildingKind.Block, BuildingKind.House }
+            : new[] { BuildingKind.House, BuildingKind.House, BuildingKind.Shop, BuildingKind.House, BuildingKind.House, BuildingKind.House };
         float x = -paved - 10;
         for (int i = 0; x < paved + 10; i++)
         {

@@ -8,7 +8,7 @@ namespace Roadlark.Game.Minigames.SlideOut;
 /// is free; the drive car then drives off on its own towards the exit on the +x side, and the
 /// level is won once it is past the lot. There is no way to lose.
 /// </summary>
-public class MoveCar : MoveCarBase
+public partial class MoveCar : MoveCarBase
 {
     /// <summary>The drive car is out once its local x reaches this many cells.</summary>
     public const float ExitCells = 6f;
@@ -66,6 +66,7 @@ public class MoveCar : MoveCarBase
         NextGuide();
         foreach (var c in CarTransforms())
             if (carOriginPosDic.TryGetValue(c.GameObject.Name, out var p)) c.LocalPosition = p;
+        ForgetDeadEnd();
         base.GameStart();
     }
 
@@ -98,6 +99,7 @@ public class MoveCar : MoveCarBase
             PlayStartRun();
         }
         if (Guide && GuideAni.Count >= guideStep && GuideEnd()) NextGuide();
+        WatchForDeadEnd();
     }
 
     /// <summary>The tutorial car of this step rests exactly on its mark.</summary>

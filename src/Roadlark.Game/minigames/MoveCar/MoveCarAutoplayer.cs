@@ -7,8 +7,8 @@ namespace Roadlark.Game.Minigames.SlideOut;
 
 /// <summary>
 /// Plays a drag lot the way a person does: for each move of the solver's plan, wait until the
-/// drive car stands still, press on the car, drag it along its axis by the pixels its move
-/// needs (a 750-pixel drag spans the lot) and let go; then watch the drive car leave.
+/// drive car stands still, press on the car, drag it along its axis to where its move
+/// ends on the screen and let go; then watch the drive car leave.
 /// </summary>
 public sealed class MoveCarAutoplayer : ILevelAutoplayer
 {
@@ -25,7 +25,8 @@ public sealed class MoveCarAutoplayer : ILevelAutoplayer
             Log.Error($"Autoplay: {layout.Source} has no solution");
             yield break;
         }
-        yield return context.Frames(2);
+        // The camera glides from the lobby's framing to play's: let it settle before the first touch.
+        yield return context.Seconds(LotFraming.MoveSeconds + 0.05f);
         foreach (var move in plan.Moves)
         {
             yield return WaitForDriveCar(context, game);
@@ -46,16 +47,19 @@ public sealed class MoveCarAutoplayer : ILevelAutoplayer
         }
     }
 
-    /// <summary>Drags a car by a number of cells along its own axis.</summary>
+    /// <summary>Drags a car by a number of cells along its own axis, the finger going from the
+    /// car's middle to where that middle is to end up on the screen.</summary>
     public static IEnumerator Drag(AutoplayContext context, MoveCarBase game, SlideLayout layout, Transform car, int cells)
     {
-        var at = context.ScreenOf(car.Position + new Vector3(0, SlideOutCars.VolumeBottom + SlideOutCars.VolumeHeight / 2, 0));
-        if (at == null) yield break;
-        float pixels = cells * MoveCarBase.DragSpanPixels / (2 * game.MapSize);
+        var lift = new Vector3(0, SlideOutCars.VolumeBottom + SlideOutCars.VolumeHeight / 2, 0);
         bool alongX = BoardCells.AlongX(BoardCells.WholeYaw(car));
-        // Up the screen is towards +z, and screen y grows downwards.
-        var way = alongX ? new Vector2(pixels, 0) : new Vector2(0, -pixels);
-        int steps = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(pixels) / PixelsPerFrame));
+        var axis = alongX ? Vector3.UnitX : Vector3.UnitZ;
+        var parent = game.Cars!;
+        var at = context.ScreenOf(car.Position + lift);
+        var to = context.ScreenOf(parent.TransformPoint(car.LocalPosition + axis * (cells * game.GridSize)) + lift);
+        if (at == null || to == null) yield break;
+        var way = to.Value - at.Value;
+        int steps = Math.Max(2, (int)MathF.Ceiling(way.Length() / PixelsPerFrame));
         context.Press(at.Value);
         yield return null;
         for (int i = 1; i <= steps; i++)

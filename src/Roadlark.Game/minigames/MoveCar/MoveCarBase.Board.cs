@@ -42,10 +42,13 @@ public abstract partial class MoveCarBase
     /// <see cref="moveCheck"/> allows it; a step across the car's axis is refused.
     /// </summary>
     public virtual bool Move(slideVector s, float distance)
+        => MoveUnits(s, distance / DragSpanPixels * MapSize * GridSize * 2);
+
+    /// <summary>Moves the held car along its axis by <paramref name="d"/> lot units, as <see cref="Move"/> does.</summary>
+    public bool MoveUnits(slideVector s, float d)
     {
         var car = moveCar;
         if (!car.IsAlive()) return false;
-        float d = distance / DragSpanPixels * MapSize * GridSize * 2;
         int yaw = BoardCells.WholeYaw(car!);
         if (BoardCells.AlongZ(yaw))
         {

@@ -29,7 +29,7 @@ public abstract partial class MoveCarBase : GameEntry, IImmediatePointerEvents, 
 
     /// <summary>How far the pick ray reaches.</summary>
     public const float PickDistance = 1000f;
-    /// <summary>A drag of this many pixels spans the whole lot.</summary>
+    /// <summary>A drag of this many pixels spans the whole lot, where no camera shows the lot.</summary>
     public const float DragSpanPixels = 750f;
 
     /// <summary>The level is a tutorial.</summary>
@@ -81,13 +81,18 @@ public abstract partial class MoveCarBase : GameEntry, IImmediatePointerEvents, 
     {
         base.PrePause();
         if (GuideObj.IsAlive()) GuideObj!.SetActive(false);
+        Framing?.Frame(lobby: true, seconds: 0);
     }
 
     public override void PreResume()
     {
         base.PreResume();
         if (GuideObj.IsAlive()) GuideObj!.SetActive(true);
+        Framing?.Frame(lobby: false);
     }
+
+    /// <summary>The camera's framing of the lot, where the lot has one.</summary>
+    LotFraming? Framing => mCamera.IsAlive() ? mCamera!.GetComponent<LotFraming>() : null;
 
     void IMousePick.OnPointerDown(RaycastHit hit) => PickCar();
 
@@ -127,12 +132,15 @@ public abstract partial class MoveCarBase : GameEntry, IImmediatePointerEvents, 
             case ImmediatePointerKind.Up:
                 recovery();
                 moveCar = null;
+                grabbedCar = null;
                 gradeValue += 1;
                 break;
             case ImmediatePointerKind.Down:
                 touchFirst = e.Position;
+                grabbedCar = null;
                 break;
             case ImmediatePointerKind.Drag:
+                if (FollowFinger(e.Position)) break;
                 var delta = e.Position - touchFirst;
                 touchFirst = e.Position;
                 Move(delta.Y < 0 ? slideVector.up : slideVector.down, -delta.Y);

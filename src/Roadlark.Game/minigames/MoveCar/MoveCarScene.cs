@@ -26,6 +26,8 @@ public static class MoveCarScene
 
         var root = new GameObject(LevelName);
         var game = root.AddComponent<MoveCar>();
+        game.Layout = layout;
+        game.States = SlideStateGraph.Drag(new SlideGrid(layout), layout.DriveIndex);
         game.MapSize = layout.MapSize;
         game.GridSize = g;
         BoardPlane(root, e + Margin);
@@ -45,10 +47,12 @@ public static class MoveCarScene
         Tutorial(game, layout, root.Transform);
         SlideOutGrade.Add(root, layout.Par);
 
-        game.mCamera = LotCamera.Create(new Vector3(1.3f, 0, -1.2f), 2 * e + 7.2f, 2 * e + 6);
+        // The lot with its kerb and the start of the exit road to its right.
+        float m = e + Margin + 0.4f;
+        game.mCamera = LotCamera.Framed(new Vector2(-m, -m), new Vector2(m + 2.2f, m));
         var drive = layout.Cars[layout.DriveIndex];
         float exitZ = layout.PositionOf(drive).Z;
-        Lot(new GameObject("Lot").Transform, layout, exitZ);
+        Lot(new GameObject("Lot").Transform, layout, exitZ, LotScenery.ThemeOf(levelId));
     }
 
     /// <summary>The board the presses land on, just under the cars' volumes so none ever touches it.</summary>
@@ -89,7 +93,7 @@ public static class MoveCarScene
         return layout.PositionOf(car);
     }
 
-    static void Lot(Transform parent, SlideLayout layout, float exitZ)
+    static void Lot(Transform parent, SlideLayout layout, float exitZ, LotScenery.Theme theme)
     {
         float g = layout.GridSize, e = layout.HalfWidth, kerbAt = e + Margin;
         LotProps.Mesh("Asphalt", LotPaint.Lot(layout.Cells, g, Margin, GameColors.AsphaltLight), parent);
@@ -105,6 +109,6 @@ public static class MoveCarScene
             (-kerbAt - 0.5f, -kerbAt - 0.5f, kerbAt + 0.5f, kerbAt + 0.5f),
             (kerbAt - 1, exitZ - half - 1.5f, 200, exitZ + half + 1.5f),
         };
-        LotScenery.Surround(parent, paved, keep, layout.Cars.Count * 31 + layout.MapSize);
+        LotScenery.Surround(parent, paved, keep, layout.Cars.Count * 31 + layout.MapSize, theme);
     }
 }

@@ -25,7 +25,8 @@ public sealed class MoveCar1Autoplayer : ILevelAutoplayer
             Log.Error($"Autoplay: {layout.Source} has no solution");
             yield break;
         }
-        yield return context.Frames(2);
+        // The camera glides from the lobby's framing to play's: let it settle before the first touch.
+        yield return context.Seconds(LotFraming.MoveSeconds + 0.05f);
         foreach (var move in plan.Moves)
         {
             var car = game.Cars!.Find(layout.Cars[move.Car].Name);

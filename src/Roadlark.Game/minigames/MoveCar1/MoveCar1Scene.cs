@@ -41,7 +41,11 @@ public static class MoveCar1Scene
         SlideOutGrade.Add(root, layout.Par);
 
         float outer = road.OuterHalf;
-        game.mCamera = LotCamera.Create(new Vector3(0.6f, 0, (outer + road.GateZ - 6) / 2), 2 * outer + 2f, outer - road.GateZ + 4);
+        // The lot and the inner lane of the ring road round it, a little more below where the
+        // way out starts: the cars are the touch targets, so they get the room; the ring's outer
+        // edge and the gate may run off the sides.
+        float seen = e + 2.4f;
+        game.mCamera = LotCamera.Framed(new Vector2(-seen, -seen - 3f), new Vector2(seen, seen));
 
         var looks = new GameObject("Lot").Transform;
         LotProps.Mesh("Asphalt", LotPaint.Lot(layout.Cells, g, Margin, GameColors.AsphaltLight), looks);
@@ -51,7 +55,7 @@ public static class MoveCar1Scene
             (-outer - 0.6f, -outer - 0.6f, outer + 0.6f, outer + 0.6f),
             (road.R - ExitRoad.Width / 2 - 1.5f, -200, road.R + ExitRoad.Width / 2 + 5f, -outer + 1),
         };
-        LotScenery.Surround(looks, outer + 2.2f, keep, layout.Cars.Count * 17 + 5);
+        LotScenery.Surround(looks, outer + 2.2f, keep, layout.Cars.Count * 17 + 5, LotScenery.ThemeOf(levelId));
     }
 
     static void Tutorial(MoveCar1 game, SlideLayout layout, Transform root)

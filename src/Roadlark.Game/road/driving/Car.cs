@@ -64,7 +64,7 @@ public class Car : GameEntry
     public GameObject? tempTrail;
     public GameObject? curTrail;
     /// <summary>Full-screen tap-to-continue overlay; nothing moves while it is shown.</summary>
-    public GuidBase? guidFull;
+    public GuidFull? guidFull;
     public bool isStartSound;
     public float dtTime;
     public AudioObject? lastpiaoyiAudio;
@@ -86,7 +86,8 @@ public class Car : GameEntry
 
     public override void PreResume()
     {
-        if (guidFull.IsAlive()) guidFull!.GameObject.SetActive(true);
+        // Only while the level's guide is still to be done: a finished guide stays away.
+        if (guidFull.IsAlive() && (GameApp.Inst == null || GameApp.Inst.IsFirstGuid())) guidFull!.GameObject.SetActive(true);
         base.PreResume();
         if (guid.IsAlive()) guid!.PlayCD();
     }

@@ -101,15 +101,15 @@ public sealed partial class SDKManager : MonoSingleton<SDKManager>
         ADID = GetAdvertisingID();
         AnalyticsServices.DeviceId = () => ADID;
         var version = VersionStyle.Current;
-        if (!version.IsGoogle) return;
+        if (!version.IsMetrics) return;
         InitializedTime = SDKEventManager.Timestamp;
-        if (version.IsFacebook)
+        if (version.IsEngagement)
         {
             Log.Info(EngagementStartLine);
             engagement.Start();
         }
-        if (version.IsAppLovin && mediation.IsAlive()) mediation!.Initialize();
-        if (version.IsAppsflyer) attribution.Start();
+        if (version.IsMediation && mediation.IsAlive()) mediation!.Initialize();
+        if (version.IsAttribution) attribution.Start();
         SDKEventManager.LoginEvent();
         // The desktop counts as the phone platform, so the publisher's records are kept too.
         VarnexSDK.Inst.Init();

@@ -7,12 +7,12 @@ namespace Roadlark.Game.Services.Analytics;
 /// </summary>
 public sealed record AnalyticsOptions
 {
-    /// <summary>The store-services switch: metrics reports.</summary>
+    /// <summary>The metrics switch: metrics reports.</summary>
     public bool Metrics { get; init; } = true;
     /// <summary>The attribution switch.</summary>
     public bool Attribution { get; init; } = true;
     /// <summary>The app-events switch.</summary>
     public bool Engagement { get; init; } = true;
-    /// <summary>The publisher bridge; it rides on the store-services switch in the version record.</summary>
+    /// <summary>The publisher bridge; it rides on the metrics switch in the version record.</summary>
     public bool Publisher { get; init; } = true;
 }

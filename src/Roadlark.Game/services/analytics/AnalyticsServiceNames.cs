@@ -6,10 +6,10 @@ namespace Roadlark.Game.Services.Analytics;
 ///
 /// | stand-in      | role                                            | on when (version record)       | ready when                       |
 /// |---------------|-------------------------------------------------|--------------------------------|----------------------------------|
-/// | "metrics"     | product metrics: the level-end family, typed    | the store-services switch      | always, while on                 |
+/// | "metrics"     | product metrics: the level-end family, typed    | the metrics switch             | always, while on                 |
 /// | "attribution" | install attribution: text-to-text events        | the attribution switch         | its client reported started      |
-/// | "engagement"  | social app events: text-to-object events        | the app-events switch          | its client reported ready        |
-/// | "publisher"   | the publisher's own records, items, currencies  | the store-services switch      | <c>Init</c> has run              |
+/// | "engagement"  | social app events: text-to-object events        | the engagement switch          | its client reported ready        |
+/// | "publisher"   | the publisher's own records, items, currencies  | the metrics switch             | <c>Init</c> has run              |
 /// </summary>
 public static class AnalyticsServiceNames
 {

@@ -57,7 +57,7 @@ public static class AnalyticsSinks
     {
         try
         {
-            Log.Info($"[{service}] {name} {AnalyticsLine.FormatParams(parameters)}");
+            Log.Debug($"[{service}] {name} {AnalyticsLine.FormatParams(parameters)}");
             lock (gate)
             {
                 if (path == null) return;

@@ -11,9 +11,9 @@ namespace Roadlark.Game.Services.Analytics;
 /// </summary>
 public sealed class PublisherService : AnalyticsService
 {
-    /// <summary>The store the login names. The desktop counts as the phone platform, so that
-    /// the publisher records of play are recorded too.</summary>
-    public const string LoginPlatform = "Google Play";
+    /// <summary>The platform the login names: this game's own, the desktop. The publisher
+    /// records of play are kept here as on a phone.</summary>
+    public const string LoginPlatform = "desktop";
 
     public PublisherService() : base(AnalyticsServiceNames.Publisher) { }
 

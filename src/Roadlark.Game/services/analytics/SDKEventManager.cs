@@ -44,7 +44,7 @@ public static partial class SDKEventManager
     public static void LogAttributionEvent(string name, EventParams? parameters = null) =>
         AnalyticsServices.Attribution.LogEvent(name, parameters);
 
-    /// <summary>The metrics sender: only while the store-services switch is on.</summary>
+    /// <summary>The metrics sender: only while the metrics switch is on.</summary>
     public static void LogMetricsEvent(string name, EventParams? parameters = null) =>
         AnalyticsServices.Metrics.LogEvent(name, parameters);
 

@@ -37,7 +37,7 @@ public sealed class Vibrate : MonoSingleton<Vibrate>
     {
         if (gate.TryPlay(lv, dt, Time.RealtimeSinceStartup) is not { } pattern) return;
         float strength = VibrationGate.StrengthOf(pattern);
-        Log.Info($"Vibrate {pattern} (lv {lv})");
+        Log.Debug($"Vibrate {pattern} (lv {lv})");
         var listeners = Output;
         if (listeners == null) return;
         foreach (Action<HapticPattern, float> listener in listeners.GetInvocationList())

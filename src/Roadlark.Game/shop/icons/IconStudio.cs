@@ -31,8 +31,43 @@ public sealed class IconStudio : Behaviour
     [NotCopied] int waited;
     [NotCopied] bool hostDoesNotDraw;
 
+    [NotCopied] Task<Color32[][]>? drawing;
+    [NotCopied] Texture[] drawInto = Array.Empty<Texture>();
+
     public int Pending => jobs.Count + (into != null ? 1 : 0);
     public bool GaveUp => hostDoesNotDraw;
+    /// <summary>True while the drawn pictures are still being made on their worker.</summary>
+    public bool Drawing => drawing != null;
+
+    /// <summary>Takes the worker drawing the pictures of <paramref name="textures"/> (in its
+    /// order); they are copied in on the first frame after it is done, before any render.</summary>
+    public void AwaitDrawings(Task<Color32[][]> work, Texture[] textures)
+    {
+        drawing = work;
+        drawInto = textures;
+        Enabled = true;
+    }
+
+    /// <summary>Waits for the drawn pictures and copies them in now; for whatever needs them this frame.</summary>
+    public void FinishDrawing()
+    {
+        var work = drawing;
+        if (work == null) return;
+        drawing = null;
+        Color32[][] pixels;
+        try { pixels = work.GetAwaiter().GetResult(); }
+        catch (Exception ex)
+        {
+            Log.Error("Drawing the shop pictures failed; they stay blank", ex);
+            return;
+        }
+        for (int i = 0; i < pixels.Length && i < drawInto.Length; i++)
+        {
+            Array.Copy(pixels[i], drawInto[i].Pixels, Math.Min(pixels[i].Length, drawInto[i].Pixels.Length));
+            drawInto[i].Apply();
+        }
+        drawInto = Array.Empty<Texture>();
+    }
 
     public void Queue(IconSubject subject, Texture texture)
     {
@@ -43,6 +78,11 @@ public sealed class IconStudio : Behaviour
 
     protected override void OnUpdate()
     {
+        if (drawing != null)
+        {
+            if (!drawing.IsCompleted) return;
+            FinishDrawing();
+        }
         if (into != null)
         {
             if (target!.RenderCount > rendersBefore) Develop();

@@ -7,10 +7,12 @@ using Roadlark.Game.Progress;
 namespace Roadlark.Game.Shop;
 
 /// <summary>
-/// The pictures of the shop catalogue, made once per run: each entry's picture is drawn at
-/// once and registered as a picture resource under its "icon" and "iconBig" paths, so every
-/// panel finds one straight away. Where the host draws, the cars and skins are then rendered
-/// from their 3D models by the <see cref="IconStudio"/> into the same textures.
+/// The pictures of the shop catalogue, made once per run: each entry's texture is registered at
+/// once as a picture resource under its "icon" and "iconBig" paths, so every panel finds one
+/// straight away, and the pictures are drawn into them on a worker while the lobby runs, so the
+/// lobby's first frame does not wait for them (<see cref="IconStudio.FinishDrawing"/> waits
+/// where one must be there now). Where the host draws, the cars and skins are then rendered from
+/// their 3D models by the <see cref="IconStudio"/> into the same textures.
 /// </summary>
 public static class ShopIcons
 {
@@ -32,20 +34,26 @@ public static class ShopIcons
             if (string.IsNullOrEmpty(key) || !seen.Add(key)) continue;
             entries.Add((key, item, IconSubject.Of(item, shop)));
         }
-        // Pictures are drawn side by side, once per process; each run gets its own textures,
-        // since the studio later renders into them.
-        var pixels = new Color32[entries.Count][];
-        Parallel.For(0, entries.Count, i => pixels[i] = Drawn(entries[i].Item, entries[i].Subject));
+        // Pictures are drawn side by side on a worker, once per process; each run gets its own
+        // textures, since the studio later renders into them.
+        var work = entries.Select(e => (e.Item, e.Subject)).ToArray();
+        var drawing = Task.Run(() =>
+        {
+            var pixels = new Color32[work.Length][];
+            Parallel.For(0, work.Length, i => pixels[i] = Drawn(work[i].Item, work[i].Subject));
+            return pixels;
+        });
 
         var textures = new Dictionary<string, Texture>(StringComparer.Ordinal);
+        var inOrder = new Texture[entries.Count];
         for (int i = 0; i < entries.Count; i++)
         {
             var texture = new Texture(IconArt.Size, IconArt.Size, "icon " + entries[i].Key);
-            Array.Copy(pixels[i], texture.Pixels, pixels[i].Length);
-            texture.Apply();
             textures[entries[i].Key] = texture;
+            inOrder[i] = texture;
             if (entries[i].Subject.CanRender) studio.Queue(entries[i].Subject, texture);
         }
+        studio.AwaitDrawings(drawing, inOrder);
         foreach (var item in shop.Car.Concat(shop.CarSkin).Concat(shop.CarEffect).Concat(shop.Music))
         {
             string key = string.IsNullOrEmpty(item.icon) ? item.iconBig : item.icon;
@@ -53,6 +61,12 @@ public static class ShopIcons
             if (!string.IsNullOrEmpty(item.icon)) Resources.Register(item.icon, texture);
             if (!string.IsNullOrEmpty(item.iconBig)) Resources.Register(item.iconBig, texture);
         }
+    }
+
+    /// <summary>Waits for the pool's pictures to be drawn, for a panel about to show them all.</summary>
+    public static void EnsureDrawn(ShopPool pool)
+    {
+        if (pool.IsAlive()) pool.GetComponent<IconStudio>()?.FinishDrawing();
     }
 
     static readonly ConcurrentDictionary<IconSubject, Color32[]> drawn = new();

@@ -46,7 +46,10 @@ public static class GuideKit
     {
         var root = UiKit.Rect("Hand", parent, UiKit.Centre, at, new Vector2(600, 600));
         UiKit.Icon("Ripple", root.Transform, Icons.Ripple, new Vector2(160, 160), new Vector2(-40, 60));
-        UiKit.Icon("Finger", root.Transform, Icons.Hand, new Vector2(240, 240), new Vector2(30, -40));
+        // The clip moves the holder; the shadow and the glove inside ride along, shadow first.
+        var finger = UiKit.Rect("Finger", root.Transform, UiKit.Centre, new Vector2(30, -40), new Vector2(280, 280));
+        UiKit.Icon("Shadow", finger.Transform, HandPicture.Shadow, new Vector2(280, 280), new Vector2(16, -20)).RaycastTarget = false;
+        UiKit.Icon("Glove", finger.Transform, HandPicture.Pointing, new Vector2(280, 280)).RaycastTarget = false;
         var caption = UiKit.Label("Caption", root.Transform, CaptionOf(type), UiStyle.Heading);
         caption.RectTransform.Place(UiKit.Bottom, new Vector2(0, -120), new Vector2(900, 100));
         var clip = new AnimationClip(HandClip, 1.2f, loop: true);
@@ -105,13 +108,17 @@ public static class GuideKit
 
     /// <summary>A full-screen "tap to continue" overlay in the scene being built.</summary>
     public static GuidFull Full(string caption = "Tap to continue", Transform? parent = null)
+        => Full(caption, eGuidType.IsDown, parent);
+
+    /// <summary>A full-screen overlay showing a gesture with its caption; a tap anywhere dismisses it.</summary>
+    public static GuidFull Full(string caption, eGuidType gesture, Transform? parent = null)
     {
         var canvas = UiBuilder.CreateCanvas("GuidFull", FullSortOrder, parent);
         var guide = canvas.GameObject.AddComponent<GuidFull>();
         var veil = UiBuilder.CreatePanel("Tap", canvas.Transform, UiStyle.Dim.WithAlpha(0.4f));
         guide.clickGo = veil.GameObject.AddComponent<Button>();
         guide.clickGo.PressedScale = 1;
-        SetCaption(Hand(veil.Transform, eGuidType.IsDown, new Vector2(0, -200)), caption);
+        SetCaption(Hand(veil.Transform, gesture, new Vector2(0, -200)), caption);
         return guide;
     }
 

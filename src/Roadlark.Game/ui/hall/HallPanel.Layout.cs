@@ -11,7 +11,10 @@ public partial class HallPanel
     // Where the coin counter and the shop button stand, from the screen centre, so the
     // fly-ins land on them.
     static readonly Vector2 CoinTarget = new(250, 860);
-    static readonly Vector2 ShopTarget = new(410, 330);
+    static readonly Vector2 ShopTarget = new(415, -485);
+    /// <summary>The round buttons stand in a row above the play button, clear of the lot.</summary>
+    const float ButtonRow = 400;
+    const float SideSize = 150;
 
     /// <summary>The lobby and the panels that open over it, under a canvas.</summary>
     public static HallPanel Build(Transform canvas)
@@ -33,18 +36,20 @@ public partial class HallPanel
 
         BuildCycle(panel, root.Transform);
 
-        panel.LevelTitle = UiKit.Label("LevelTitle", root.Transform, "Level 1", UiStyle.Huge);
-        panel.LevelTitle.RectTransform.Place(UiKit.Top, new Vector2(0, -470), new Vector2(900, 170));
+        // The title sits under the cycle and the buttons along the bottom, so the lot between
+        // them (framed there by its camera) keeps its cars in sight at every window shape.
+        panel.LevelTitle = UiKit.Label("LevelTitle", root.Transform, "Level 1", 110);
+        panel.LevelTitle.RectTransform.Place(UiKit.Top, new Vector2(0, -318), new Vector2(900, 140));
 
-        panel.GiftBtn = SideButton("GiftBtn", root.Transform, Icons.GiftBox(false), UiStyle.GoldCandy, "Daily", new Vector2(0, 1), new Vector2(40, -600));
+        panel.GiftBtn = SideButton("GiftBtn", root.Transform, Icons.GiftBox(false), UiStyle.GoldCandy, "Daily", Vector2.Zero, new Vector2(50, ButtonRow));
         panel.GiftBtn.GameObject.AddComponent<Pulse>().Amount = 0.06f;
-        panel.MusicGameBtn = SideButton("MusicGameBtn", root.Transform, Icons.MusicNote, UiStyle.OrangeCandy, "Music", new Vector2(0, 1), new Vector2(40, -860));
-        panel.ShopBtn = SideButton("ShopBtn", root.Transform, Icons.Car, UiStyle.BlueCandy, "Garage", new Vector2(1, 1), new Vector2(-40, -600));
+        panel.MusicGameBtn = SideButton("MusicGameBtn", root.Transform, Icons.MusicNote, UiStyle.OrangeCandy, "Music", Vector2.Zero, new Vector2(240, ButtonRow));
+        panel.ShopBtn = SideButton("ShopBtn", root.Transform, Icons.Car, UiStyle.BlueCandy, "Garage", new Vector2(1, 0), new Vector2(-50, ButtonRow));
         Badge(panel.ShopBtn.Transform);
         panel.ShopBtn.GameObject.AddComponent<Animator>().Controller = ShopBounce();
 
-        panel.StartGameBtn = UiKit.Candy("StartGameBtn", root.Transform, "PLAY", UiStyle.GreenCandy, new Vector2(660, 210), Icons.Play, 96);
-        panel.StartGameBtn.GetComponent<RectTransform>()!.Place(UiKit.Bottom, new Vector2(0, 330), new Vector2(660, 210));
+        panel.StartGameBtn = UiKit.Candy("StartGameBtn", root.Transform, "PLAY", UiStyle.GreenCandy, new Vector2(620, 190), Icons.Play, 92);
+        panel.StartGameBtn.GetComponent<RectTransform>()!.Place(UiKit.Bottom, new Vector2(0, 170), new Vector2(620, 190));
         panel.StartGameBtn.GameObject.AddComponent<Pulse>();
 
         panel.GoldAni = FlyIn.Coins("GoldAni", root.Transform, CoinTarget, out var amount);
@@ -101,8 +106,8 @@ public partial class HallPanel
     /// <summary>A round icon button with a caption under it.</summary>
     static Button SideButton(string name, Transform parent, Engine.Rendering.Texture icon, UiStyle.Candy candy, string caption, Vector2 anchor, Vector2 position)
     {
-        var button = UiKit.Round(name, parent, icon, candy, 180);
-        button.GetComponent<RectTransform>()!.Place(anchor, position, new Vector2(180, 180));
+        var button = UiKit.Round(name, parent, icon, candy, SideSize);
+        button.GetComponent<RectTransform>()!.Place(anchor, position, new Vector2(SideSize, SideSize));
         var text = UiKit.Label("Caption", button.Transform, caption, UiStyle.Small);
         text.RectTransform.Place(UiKit.Bottom, new Vector2(0, -44), new Vector2(240, 56));
         return button;

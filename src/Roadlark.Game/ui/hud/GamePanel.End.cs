@@ -37,6 +37,8 @@ public partial class GamePanel
     {
         var entry = GameEntry.Inst;
         var (grade, bonus) = entry != null ? entry.GetResultLevel() : (-2, 0);
+        // A level passed by video was not played out: it earns no grade and no grade bonus.
+        if (VideoPass) (grade, bonus) = (GameResult.NoGrade, 0);
         int award = entry?.AwardGoldNum ?? 0, coins = entry?.GoldNum ?? 0;
         GameGold = award + coins + bonus;
         Grade = grade;

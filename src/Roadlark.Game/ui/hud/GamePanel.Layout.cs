@@ -41,6 +41,8 @@ public partial class GamePanel
         panel.PassBtn = UiKit.Round("PassBtn", root.Transform, Icons.Back, UiStyle.BlueCandy, 120);
         panel.PassBtn.GetComponent<RectTransform>()!.Place(UiKit.TopLeft, new Vector2(40, -190), new Vector2(120, 120));
 
+        BuildDeadEnd(panel, root.Transform);
+
         panel.AniBg = UiKit.Icon("AniBg", root.Transform, Icons.Glow, new Vector2(1100, 1100), new Vector2(0, 260));
         panel.AniBg.GameObject.SetActive(false);
         panel.WinAnimation = WinBanner(root.Transform);

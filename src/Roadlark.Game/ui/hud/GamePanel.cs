@@ -133,6 +133,7 @@ public partial class GamePanel : BasePanel
         if (ResetBtn.IsAlive()) ResetBtn!.Interactable = live;
         if (AdPassBtn.IsAlive()) AdPassBtn!.Interactable = live;
         if (PassBtn.IsAlive()) PassBtn!.Interactable = live;
+        FollowDeadEnd(live);
         SendTouchMarks();
     }
 

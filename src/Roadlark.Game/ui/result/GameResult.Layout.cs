@@ -17,6 +17,10 @@ public partial class GameResult
         UiKit.Ribbon(card.Transform, "Well Done!", UiStyle.OrangeCandy, 640);
 
         panel.Grade = BuildGrades(card.Transform);
+        // In the grade's place after a level passed by video: no stars, just what happened.
+        panel.PassedTxt = UiKit.Label("PassedTxt", card.Transform, PassedWords, 76, UiStyle.Plum);
+        panel.PassedTxt.RectTransform.Place(UiKit.Top, new Vector2(0, -230), new Vector2(800, 120));
+        panel.PassedTxt.GameObject.SetActive(false);
 
         panel.Normal = UiKit.Rect("Normal", card.Transform, UiKit.Centre, new Vector2(0, 40), new Vector2(700, 220));
         var plate = UiBuilder.CreateImage("Plate", panel.Normal.Transform, UiStyle.CreamDeep, new Vector2(560, 170), 85);
@@ -35,7 +39,7 @@ public partial class GameResult
 
         panel.LikeToggle = LikeRow(card.Transform);
 
-        panel.RewardBtn = UiKit.Video("RewardBtn", card.Transform, "0x3", UiStyle.PinkCandy, new Vector2(620, 170), 72);
+        panel.RewardBtn = UiKit.Video("RewardBtn", card.Transform, TimesText, UiStyle.PinkCandy, new Vector2(620, 170), 72);
         panel.RewardBtn.GetComponent<RectTransform>()!.Place(UiKit.Bottom, new Vector2(0, 230), new Vector2(620, 170));
         panel.RewardBtnTxt = UiKit.LabelOf(panel.RewardBtn);
         panel.ContinueBtn = UiKit.Candy("ContinueBtn", card.Transform, "Continue", UiStyle.GreenCandy, new Vector2(620, 170), Icons.Play, 72);

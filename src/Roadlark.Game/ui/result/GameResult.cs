@@ -35,6 +35,9 @@ public partial class GameResult : BasePanel
     public Button? ContinueBtn;
     public Toggle? LikeToggle;
     public GameObject? Grade;
+    /// <summary>Says the level was passed, where no grade is shown.</summary>
+    public Text? PassedTxt;
+    public const string PassedWords = "Level passed";
     public Text? PerfectNumsTxt;
     public Text? PerfectMaxTxt;
     public Text? ContinuousTxt;
@@ -75,8 +78,8 @@ public partial class GameResult : BasePanel
         base.Show();
         if (Normal.IsAlive()) Normal!.GameObject.SetActive(false);
         if (Music.IsAlive()) Music!.GameObject.SetActive(false);
-        SetText(RewardTxt, "+" + I(gold));
-        SetText(RewardBtnTxt, I(gold) + "x3");
+        SetText(RewardTxt, SumText(gold));
+        SetText(RewardBtnTxt, TimesText);
         if (enumResult == EnumResult.normal)
         {
             if (Normal.IsAlive()) Normal!.GameObject.SetActive(true);
@@ -102,11 +105,23 @@ public partial class GameResult : BasePanel
         if (run > data.MusicContinuous) data.MusicContinuous = run;
     }
 
-    /// <summary>Shows the grade child by name: 0 "good", 1 "wonderful", anything else "perfect".</summary>
+    /// <summary>The grade of a level that was not played to its end (passed by video): none is shown.</summary>
+    public const int NoGrade = int.MinValue;
+
+    /// <summary>What the video button offers.</summary>
+    public const string TimesText = "\u00d73";
+
+    /// <summary>The coins to be credited, in one form before and after tripling.</summary>
+    public static string SumText(int gold) => "+" + I(gold);
+
+    /// <summary>Shows the grade child by name: 0 "good", 1 "wonderful", anything else "perfect";
+    /// <see cref="NoGrade"/> shows none.</summary>
     void ShowGrade(int grade)
     {
         if (!Grade.IsAlive()) return;
         foreach (var child in Grade!.Transform.Children) child.GameObject.SetActive(false);
+        if (PassedTxt.IsAlive()) PassedTxt!.GameObject.SetActive(grade == NoGrade);
+        if (grade == NoGrade) return;
         string name = grade switch { 0 => GradeNames[0], 1 => GradeNames[1], _ => GradeNames[2] };
         Grade.Transform.Find(name)?.GameObject.SetActive(true);
     }
@@ -140,7 +155,7 @@ public partial class GameResult : BasePanel
         Shown(RewardBtn, false);
         Shown(ContinueBtn, true);
         RewardGold *= Multiplier;
-        SetText(RewardTxt, I(RewardGold));
+        SetText(RewardTxt, SumText(RewardGold));
     }
 
     public void LikeStateChange(bool b)

@@ -173,8 +173,9 @@ public static class UiKit
         Icon("Coin", pill.Transform, Icons.Coin, new Vector2(110, 110), new Vector2(30, 0), new Vector2(0, 0.5f));
         var text = Label("GoldTxt", pill.Transform, "0", 60);
         text.RectTransform.StretchToFill(10);
-        text.RectTransform.AnchoredPosition = new Vector2(40, 0);
-        text.RectTransform.SizeDelta = new Vector2(-100, -10);
+        // The number starts clear of the coin, so four digits never touch it.
+        text.RectTransform.AnchoredPosition = new Vector2(62, 0);
+        text.RectTransform.SizeDelta = new Vector2(-144, -10);
         return text;
     }
 

@@ -1,0 +1,268 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Roadlark.Engine.Scenes;
+
+namespace Roadlark.Engine.Rendering;
+
+/// <summary>
+/// Static batching: renderers that have stood still for a while are merged, by look and by
+/// neighbourhood, into one world-space mesh each, so a scene's scenery (road, ground, trees,
+/// kerbs, cones, lamps, lot lines) costs a handful of draws however many props it has.
+/// A scene asks for nothing: a renderer whose transform, mesh and look have not changed for
+/// <see cref="SettleFrames"/> frames joins a batch (at the next of the joins made every
+/// <see cref="JoinEvery"/> frames); one that changes leaves it at once (the
+/// batch is remade without it the same frame) and must then stay still longer before it may
+/// join again, so a car that stops at a light does not remake the road's batch every time.
+/// A renderer that is known to move opts out with <see cref="MeshRenderer.Dynamic"/>.
+/// The look is baked in: the body and mask colours into the vertex colours, the texture scroll
+/// into the uv, so a batch draws with white colours and only its texture, emission and light
+/// mode in common. Transparent renderers and those with will-render hooks are never batched.
+/// </summary>
+public static class StaticBatches
+{
+    /// <summary>Frames a renderer must stay unchanged before it joins a batch.</summary>
+    public const int SettleFrames = 20;
+    /// <summary>Side of the square ground cells batches are split by, so a long road is still
+    /// culled piece by piece.</summary>
+    public const float CellSize = 96f;
+    /// <summary>Renderers that have settled join their batches together once in this many frames,
+    /// so objects switched on one after another along a road remake a batch once, not once each.</summary>
+    public const int JoinEvery = 30;
+    /// <summary>A batch grows to about this many triangles before a second one is started.</summary>
+    public const int MaxTriangles = 60000;
+
+    static readonly ConditionalWeakTable<Runtime, State> states = new();
+
+    static State Current => states.GetValue(Runtime.Current, _ => new State());
+
+    /// <summary>Off draws every renderer by itself (for comparing); on by default.</summary>
+    public static bool Enabled
+    {
+        get => Current.Enabled;
+        set
+        {
+            var s = Current;
+            if (s.Enabled == value) return;
+            s.Enabled = value;
+            if (!value) s.Clear();
+        }
+    }
+
+    /// <summary>The batches as they stand after the last <see cref="Refresh"/>.</summary>
+    public static IReadOnlyList<StaticBatch> All => Current.Batches;
+
+    /// <summary>Brings the batches up to date with the drawable world; the drawing host calls
+    /// it once a frame before drawing, tests call it to see what would be drawn.</summary>
+    public static void Refresh() => Current.Refresh(Time.FrameCount);
+
+    /// <summary>Whether the renderer is drawn as part of a batch rather than by itself.</summary>
+    public static bool IsBatched(MeshRenderer r) => r.batchMember?.Batch != null && Current.Enabled;
+
+    internal sealed class State
+    {
+        public bool Enabled = true;
+        public readonly List<StaticBatch> Batches = new();
+        readonly Dictionary<BatchKey, StaticBatch> open = new();
+
+        public void Clear()
+        {
+            foreach (var b in Batches)
+                foreach (var r in b.Members) if (r.batchMember != null) r.batchMember.Batch = null;
+            Batches.Clear();
+            open.Clear();
+        }
+
+        public void Refresh(int frame)
+        {
+            if (!Enabled) return;
+            var renderers = RenderWorld.Current.MeshRenderers;
+            bool joining = frame % JoinEvery == 0;
+            for (int i = 0; i < renderers.Count; i++) Track(renderers[i], frame, joining);
+
+            for (int i = Batches.Count - 1; i >= 0; i--)
+            {
+                var b = Batches[i];
+                for (int k = b.Members.Count - 1; k >= 0; k--)
+                {
+                    var r = b.Members[k];
+                    var m = r.batchMember;
+                    // Gone from the drawable world (destroyed, deactivated, unloaded) or moved on.
+                    if (m == null || m.Batch != b || m.SeenFrame != frame)
+                    {
+                        if (m != null && m.Batch == b) m.Batch = null;
+                        b.Members.RemoveAt(k);
+                        b.Dirty = true;
+                    }
+                }
+                if (b.Members.Count == 0) { Batches.RemoveAt(i); open.Remove(b.Key); continue; }
+                if (b.Dirty) b.Rebuild();
+            }
+        }
+
+        void Track(MeshRenderer r, int frame, bool joining)
+        {
+            var m = r.batchMember ??= new BatchMember();
+            m.SeenFrame = frame;
+            if (r.Dynamic || r.Mesh == null || !r.IsActiveAndEnabled)
+            {
+                Leave(m, frame);
+                m.HasLook = false;
+                return;
+            }
+            var look = BatchLook.Of(r);
+            if (!m.HasLook || !look.Equals(m.Look))
+            {
+                m.Look = look;
+                m.HasLook = true;
+                Leave(m, frame);
+                return;
+            }
+            if (m.Batch != null || look.Transparent || !joining) return;
+            // Each time a renderer left a batch it waits twice as long before joining again.
+            int wait = SettleFrames << Math.Min(m.Leaves, 8);
+            if (frame - m.StillSince < wait) return;
+            if (HasWillRenderHook(r)) { m.StillSince = frame; m.Leaves = 8; return; }
+            Join(r, m);
+        }
+
+        static void Leave(BatchMember m, int frame)
+        {
+            m.StillSince = frame;
+            if (m.Batch == null) return;
+            m.Batch.Dirty = true;
+            m.Batch = null;
+            m.Leaves++;
+        }
+
+        void Join(MeshRenderer r, BatchMember m)
+        {
+            var look = m.Look;
+            var centre = Vector3.Transform(r.Mesh!.Bounds.Center, look.World);
+            var key = new BatchKey(r.GameObject.Scene, look.Layer, look.Texture, look.Unlit, look.Emission,
+                (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), 0);
+            while (open.TryGetValue(key, out var full) && full.TriangleCount + r.Mesh.TriangleCount > MaxTriangles && full.Members.Count > 0)
+                key = key with { Part = key.Part + 1 };
+            if (!open.TryGetValue(key, out var batch))
+            {
+                batch = new StaticBatch(key);
+                open[key] = batch;
+                Batches.Add(batch);
+            }
+            batch.Members.Add(r);
+            batch.TriangleCount += r.Mesh.TriangleCount;
+            batch.Dirty = true;
+            m.Batch = batch;
+        }
+
+        static bool HasWillRenderHook(MeshRenderer r)
+        {
+            var components = r.GameObject.Components;
+            for (int i = 0; i < components.Count; i++) if (components[i] is IWillRender) return true;
+            return false;
+        }
+    }
+
+    internal readonly record struct BatchKey(Scene? Scene, int Layer, Texture? Texture, bool Unlit, Color Emission, int CellX, int CellZ, int Part);
+}
+
+/// <summary>Everything about a renderer that a batch bakes in; any change sends it out of its batch.</summary>
+internal readonly record struct BatchLook(
+    Matrix4x4 World, Mesh? Mesh, int MeshVersion, Material? Material, Texture? Texture, Color Color, Color Mask,
+    Color Emission, Vector4 TexST, int Layer, bool Unlit, bool Transparent)
+{
+    public static BatchLook Of(MeshRenderer r)
+    {
+        var mat = r.Material;
+        var color = r.Color;
+        return new BatchLook(r.Transform.LocalToWorld, r.Mesh, r.Mesh?.Version ?? 0, mat, mat?.Texture, color, r.MaskColor,
+            r.Emission, r.MainTexST, r.GameObject.Layer, mat?.Unlit ?? false, (mat?.Transparent ?? false) || color.A < 0.999f);
+    }
+}
+
+/// <summary>What the batching keeps on each renderer it has seen.</summary>
+internal sealed class BatchMember
+{
+    public BatchLook Look;
+    public bool HasLook;
+    public int StillSince;
+    public int SeenFrame;
+    public int Leaves;
+    public StaticBatch? Batch;
+}
+
+/// <summary>One merged mesh in world space: every member's triangles with its look baked in.</summary>
+public sealed class StaticBatch
+{
+    internal StaticBatch(StaticBatches.BatchKey key) { Key = key; }
+
+    internal StaticBatches.BatchKey Key { get; }
+    internal readonly List<MeshRenderer> Members = new();
+    internal bool Dirty;
+
+    /// <summary>The merged triangles, already in world space: draw with the identity transform.</summary>
+    public Mesh Mesh { get; } = new("static batch");
+    public Bounds Bounds { get; private set; }
+    public int Layer => Key.Layer;
+    public Texture? Texture => Key.Texture;
+    public bool Unlit => Key.Unlit;
+    public Color Emission => Key.Emission;
+    public int MemberCount => Members.Count;
+    public int TriangleCount { get; internal set; }
+
+    public bool IsLayerIn(int cullingMask) => (cullingMask & (1 << Key.Layer)) != 0;
+
+    internal void Rebuild()
+    {
+        Dirty = false;
+        int slots = 0;
+        foreach (var r in Members) slots += r.batchMember!.Look.Mesh!.Triangles.Length;
+        var pos = new Vector3[slots];
+        var nor = new Vector3[slots];
+        var col = new Color[slots];
+        var uv = new Vector2[slots];
+        var paint = new PaintSlot[slots];
+        var tris = new int[slots];
+        int o = 0;
+        foreach (var r in Members)
+        {
+            var look = r.batchMember!.Look;
+            var src = look.Mesh!;
+            var world = look.World;
+            var normalMatrix = Matrix4x4.Invert(world, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
+            bool mirrored = world.GetDeterminant() < 0;
+            var verts = src.Vertices;
+            var triangles = src.Triangles;
+            for (int i = 0; i < triangles.Length; i++)
+            {
+                // A mirroring transform turns the winding round; swapping two corners turns it back.
+                int slot = mirrored ? i - i % 3 + (i % 3 == 1 ? 2 : i % 3 == 2 ? 1 : 0) : i;
+                int v = triangles[slot];
+                pos[o] = Vector3.Transform(verts[v], world);
+                nor[o] = Vector3.TransformNormal(src.NormalAt(slot), normalMatrix).Normalized();
+                col[o] = src.ColorAt(v) * Tint(src.PaintAt(v), look);
+                var st = look.TexST;
+                var t = src.UvAt(v);
+                uv[o] = new Vector2(t.X * st.X + st.Z, t.Y * st.Y + st.W);
+                paint[o] = PaintSlot.Fixed;
+                tris[o] = o;
+                o++;
+            }
+        }
+        TriangleCount = slots / 3;
+        Mesh.Vertices = pos;
+        Mesh.Normals = nor;
+        Mesh.Colors = col;
+        Mesh.Uv = uv;
+        Mesh.Paint = paint;
+        Mesh.Triangles = tris;
+        Bounds = Mesh.Bounds;
+    }
+
+    // The colour the surface shader would have multiplied this vertex by.
+    static Color Tint(PaintSlot slot, in BatchLook look) => slot switch
+    {
+        PaintSlot.Body => look.Color,
+        PaintSlot.Mask => look.Mask.WithAlpha(look.Color.A),
+        _ => Color.White.WithAlpha(look.Color.A),
+    };
+}

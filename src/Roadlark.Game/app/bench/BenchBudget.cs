@@ -1,0 +1,38 @@
+using System.Globalization;
+
+namespace Roadlark.Game.App.Bench;
+
+/// <summary>
+/// The most a shipped scene's median frame may cost in mesh draws and in bytes allocated on the
+/// main thread, set a little above what the scenes measured with static batching in. Counts, not times, so the check holds on any machine: a scene that grows past
+/// them has lost its batching or started allocating every frame, and the bench fails.
+/// </summary>
+public sealed record BenchBudget(int MaxDrawCalls, long MaxBytesPerFrame)
+{
+    /// <summary>The shipped scenes: a level or a panel is a few dozen draws at most once its
+    /// scenery is batched. The music game's notes and road pieces move all the time, so it is
+    /// drawn piece by piece and has a bound of its own.</summary>
+    public static readonly BenchBudget Shipped = new(MaxDrawCalls: 48, MaxBytesPerFrame: 48 * 1024)
+    {
+        DrawCallsByScene = new Dictionary<string, int>(StringComparer.Ordinal) { [BenchRunner.MusicRow] = 240 },
+    };
+
+    /// <summary>Scenes whose draw bound differs from <see cref="MaxDrawCalls"/>, by row name.</summary>
+    public IReadOnlyDictionary<string, int> DrawCallsByScene { get; init; } = new Dictionary<string, int>();
+
+    /// <summary>One line per scene over a bound; empty when every scene keeps within them.</summary>
+    public List<string> Check(IEnumerable<BenchLevel> scenes)
+    {
+        var ci = CultureInfo.InvariantCulture;
+        var over = new List<string>();
+        foreach (var s in scenes)
+        {
+            int maxDraws = DrawCallsByScene.TryGetValue(s.LevelId, out int own) ? own : MaxDrawCalls;
+            if (s.MedianDrawCalls > maxDraws)
+                over.Add(string.Format(ci, "{0} draws {1} meshes a frame (at most {2})", s.LevelId, s.MedianDrawCalls, maxDraws));
+            if (s.MedianAllocatedPerFrame > MaxBytesPerFrame)
+                over.Add(string.Format(ci, "{0} allocates {1:0} bytes a frame (at most {2})", s.LevelId, s.MedianAllocatedPerFrame, MaxBytesPerFrame));
+        }
+        return over;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Roadlark.Engine;
+using Roadlark.Game.Content.Palette;
+using Roadlark.Game.Content.Props;
+using Roadlark.Game.Content.Props.Road;
+
+namespace Roadlark.Game.Road.Street;
+
+/// <summary>
+/// Lays a straight town road and dresses both its sides: pavements, street lamps, trees and a
+/// row of houses, shops and blocks facing the road. Everything is static and colliderless, placed
+/// from a random source of the caller's, so a level looks the same on every run.
+/// </summary>
+public static class StreetScenery
+{
+    public const float PavementWidth = 2.6f;
+    public const float LampSpacing = 26f;
+    public const float BuildingSetBack = 7.5f;
+
+    static readonly Color[] Walls =
+    {
+        GameColors.WallCream, GameColors.WallPeach, GameColors.WallMint,
+        GameColors.WallSky, GameColors.WallLilac, GameColors.WallRose,
+    };
+
+    /// <summary>A straight road of <paramref name="length"/> from <paramref name="start"/> heading
+    /// <paramref name="yaw"/> degrees from +z, with its sides dressed except within the local
+    /// stretches listed in <paramref name="open"/> (where other roads meet it).</summary>
+    public static GameObject Lay(Transform parent, string name, Vector3 start, float yaw, float length, float width,
+        Random random, IReadOnlyList<(float from, float to)>? open = null, RoadFeatures features = RoadFeatures.Standard)
+    {
+        var root = new GameObject(name, parent);
+        root.Transform.LocalPosition = start;
+        root.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        Props.RoadStraight(length, width, features, root.Transform);
+        Dress(root.Transform, length, width, random, open ?? Array.Empty<(float, float)>());
+        return root;
+    }
+
+    /// <summary>Pavements, lamps, trees and buildings beside a road from local z 0 to length.</summary>
+    public static void Dress(Transform road, float length, float width, Random random, IReadOnlyList<(float from, float to)> open)
+    {
+        float half = width / 2;
+        foreach (var (from, to) in Stretches(length, open))
+        {
+            foreach (int side in new[] { -1, 1 })
+            {
+                var pave = Props.Ground(GroundKind.Pavement, PavementWidth, to - from, road);
+                pave.Transform.LocalPosition = new Vector3(side * (half + PavementWidth / 2), 0.012f, (from + to) / 2);
+                float lampX = side * (half + 0.6f);
+                for (float z = from + 4 + (side > 0 ? LampSpacing / 2 : 0); z < to - 2; z += LampSpacing)
+                {
+                    var lamp = Props.StreetLamp(false, road);
+                    lamp.Transform.LocalPosition = new Vector3(lampX, 0, z);
+                    lamp.Transform.LocalEulerAngles = new Vector3(0, side > 0 ? -90 : 90, 0);
+                }
+                for (float z = from + Range(random, 3, 8); z < to - 2; z += Range(random, 7, 12))
+                {
+                    if (NearLamp(z, from, side)) continue;
+                    var tree = Props.Tree(random.NextDouble() < 0.7 ? TreeKind.Round : TreeKind.Pine, random.Next(0, 8), road);
+                    tree.Transform.LocalPosition = new Vector3(side * (half + PavementWidth + Range(random, 1.2f, 2.6f)), 0, z);
+                    tree.Transform.LocalEulerAngles = new Vector3(0, Range(random, 0, 360), 0);
+                }
+            }
+        }
+        // Houses keep further from a crossing than trees and lamps: the crossing road's own
+        // row of houses stands there.
+        var houseOpen = open.Select(o => (o.from - HouseClearance, o.to + HouseClearance)).ToList();
+        foreach (var (from, to) in Stretches(length, houseOpen))
+            foreach (int side in new[] { -1, 1 })
+                Houses(road, from, to, side * (half + PavementWidth + BuildingSetBack), side, random);
+    }
+
+    /// <summary>How much further than the small props houses keep from an open stretch.</summary>
+    public const float HouseClearance = 16f;
+
+    static bool NearLamp(float z, float from, int side)
+    {
+        float phase = from + 4 + (side > 0 ? LampSpacing / 2 : 0);
+        float d = (z - phase) % LampSpacing;
+        if (d < 0) d += LampSpacing;
+        return d < 1.5f || d > LampSpacing - 1.5f;
+    }
+
+    static void Houses(Transform road, float from, float to, float x, int side, Random random)
+    {
+        for (float z = from + 1; ;)
+        {
+            var kind = (BuildingKind)random.Next(0, 3);
+            var size = Props.BuildingFootprint(kind);
+            if (z + size.X > to - 1) break;
+            int floors = kind == BuildingKind.Block ? random.Next(3, 6) : random.Next(1, 3);
+            var b = Props.Building(kind, floors, Walls[random.Next(Walls.Length)], road);
+            // Fronts face the road: +z of the building turned to point across at it.
+            b.Transform.LocalPosition = new Vector3(x + side * size.Z / 2, 0, z + size.X / 2);
+            b.Transform.LocalEulerAngles = new Vector3(0, side > 0 ? -90 : 90, 0);
+            z += size.X + Range(random, 1.5f, 5f);
+        }
+    }
+
+    /// <summary>The stretches of 0..length not covered by the open ones, in order.</summary>
+    public static List<(float from, float to)> Stretches(float length, IReadOnlyList<(float from, float to)> open)
+    {
+        var cuts = open.Where(o => o.to > o.from).OrderBy(o => o.from).ToList();
+        var list = new List<(float, float)>();
+        float at = 0;
+        foreach (var (a, b) in cuts)
+        {
+            if (a > at + 1) list.Add((at, MathF.Min(a, length)));
+            at = MathF.Max(at, b);
+            if (at >= length) break;
+        }
+        if (at < length - 1) list.Add((at, length));
+        return list;
+    }
+
+    /// <summary>A lawn under the whole scene, just below the road.</summary>
+    public static GameObject Lawn(Transform parent, Vector3 centre, float width, float depth)
+    {
+        var g = Props.Ground(GroundKind.Grass, width, depth, parent);
+        g.Transform.LocalPosition = centre + new Vector3(0, -0.01f, 0);
+        return g;
+    }
+
+    /// <summary>A hidden static floor under the scene, its top just below the road, so a car
+    /// knocked loose lands and tumbles instead of falling for ever.</summary>
+    public static GameObject Floor(Transform parent, Vector3 centre, float width, float depth)
+    {
+        var go = new GameObject("Floor", parent) { Layer = RoadLayers.Ground };
+        go.Transform.LocalPosition = centre + new Vector3(0, -0.52f, 0);
+        var box = go.AddComponent<Roadlark.Engine.Physics.BoxCollider>();
+        box.Size = new Vector3(width, 1, depth);
+        return go;
+    }
+
+    static float Range(Random random, float min, float max) => min + (max - min) * (float)random.NextDouble();
+}
