@@ -18,7 +18,7 @@ public static class WashLooks
     public static readonly Color Tile = Color.Hex("#bfe3f2");
     public static readonly Color TileDeep = Color.Hex("#5aaed6");
 
-    static Mesh? turntable, wall, gun, jet, patch;
+    static Mesh? turntable, wall, gun, jet;
     static Texture? water;
     static Material? jetMaterial;
 
@@ -104,10 +104,4 @@ public static class WashLooks
         Tiling = new Vector2(1, 1),
     };
 
-    /// <summary>A flat blob of mud, its face along +y.</summary>
-    public static Mesh Patch => patch ??= new Layers()
-        .Add(Mesh.Sphere(1, 10, 6), Vector3.Zero, Mud, default, new Vector3(1, 0.1f, 1))
-        .Add(Mesh.Sphere(0.45f, 8, 5), new Vector3(0.45f, 0.05f, 0.2f), MudDark, default, new Vector3(1, 0.2f, 1))
-        .Add(Mesh.Sphere(0.35f, 8, 5), new Vector3(-0.4f, 0.04f, -0.35f), MudLight, default, new Vector3(1, 0.2f, 1))
-        .Build("mud patch");
 }

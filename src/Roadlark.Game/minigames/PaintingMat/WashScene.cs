@@ -71,8 +71,18 @@ public static class WashScene
         dirt.sparkle = Sparkle(world.Transform);
         var targets = new GameObject("Targets", stand.Transform);
         var random = new Random(level.Seed * 97 + 3);
-        foreach (var target in level.Targets)
-            dirt.patches.Add(Target(target, surface.Mesh, targets.Transform, dirty.Transform, random));
+        for (int i = 0; i < level.Targets.Count; i++)
+        {
+            var patches = Target(level.Targets[i], i, surface.Mesh, targets.Transform, random);
+            dirt.patches.AddRange(patches);
+            var mud = new GameObject("Mud", dirty.Transform);
+            var mr = mud.AddComponent<MeshRenderer>();
+            mr.Mesh = DirtSpots.SpotMesh(patches);
+            mr.Material = Props.Material;
+            dirt.spots.Add(mr);
+        }
+        dirt.targets = level.Targets.Count;
+        dirt.ResetAll();
 
         var nozzle = new GameObject("Nozzle", world.Transform);
         nozzle.Transform.Position = NozzleAt;
@@ -162,7 +172,7 @@ public static class WashScene
     }
 
     /// <summary>A target on the car's surface along its direction, with its mud patches over it.</summary>
-    static List<Transform> Target(WashTarget target, Mesh surface, Transform targets, Transform mudParent, Random random)
+    static List<DirtSpots.Patch> Target(WashTarget target, int index, Mesh surface, Transform targets, Random random)
     {
         var (point, normal) = OnSurface(surface, target.Yaw, target.Pitch);
         var go = new GameObject("Target", targets) { Layer = TargetLayer };
@@ -171,21 +181,16 @@ public static class WashScene
         var sphere = go.AddComponent<SphereCollider>();
         sphere.Radius = TargetRadius;
         sphere.IsTrigger = true;
-        var patches = new List<Transform>();
+        var patches = new List<DirtSpots.Patch>();
         for (int i = 0; i < 3; i++)
         {
             float yaw = target.Yaw + (i == 0 ? 0 : (float)(random.NextDouble() * 2 - 1) * 10);
             float pitch = target.Pitch + (i == 0 ? 0 : (float)(random.NextDouble() * 2 - 1) * 8);
             var (p, n) = i == 0 ? (point, normal) : OnSurface(surface, yaw, pitch);
-            var patch = new GameObject("Mud", mudParent);
-            patch.Transform.LocalPosition = p + n * 0.01f;
-            patch.Transform.LocalRotation = MathX.FromToRotation(Vector3.UnitY, n) * MathX.AngleAxis((float)random.NextDouble() * 360, Vector3.UnitY);
+            var turn = MathX.FromToRotation(Vector3.UnitY, n) * MathX.AngleAxis((float)random.NextDouble() * 360, Vector3.UnitY);
             float r = i == 0 ? 0.3f : 0.17f + (float)random.NextDouble() * 0.1f;
-            patch.Transform.LocalScale = new Vector3(r, r, r);
-            var pr = patch.AddComponent<MeshRenderer>();
-            pr.Mesh = WashLooks.Patch;
-            pr.Material = Props.Material;
-            patches.Add(patch.Transform);
+            var place = Matrix4x4.CreateScale(r) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(p + n * 0.01f);
+            patches.Add(new DirtSpots.Patch(index, place));
         }
         return patches;
     }
