@@ -27,6 +27,8 @@ public sealed record StraightRoadStyle
     /// <summary>Houses among the trees (0 none, 1 a house wherever one fits).</summary>
     public float Town { get; init; } = 0.3f;
     public GroundKind Ground { get; init; } = GroundKind.Grass;
+    /// <summary>Side roads crossing the straight at these z, each as wide as the straight; none by default.</summary>
+    public IReadOnlyList<float> Crossings { get; init; } = Array.Empty<float>();
 }
 
 /// <summary>
@@ -37,7 +39,7 @@ public sealed record StraightRoadStyle
 /// its own random source, so a level looks the same on every run and the game's draws are
 /// untouched.
 /// </summary>
-public static class StraightRoad
+public static partial class StraightRoad
 {
     /// <summary>Asphalt is laid in pieces of this length, so every piece shares one mesh.</summary>
     public const float PieceLength = 40;
@@ -56,12 +58,14 @@ public static class StraightRoad
         var root = parent == null ? new GameObject("Straight Road") : new GameObject("Straight Road", parent);
         float length = MathF.Max(PieceLength, style.ToZ - style.FromZ);
         int pieces = (int)MathF.Ceiling(length / PieceLength);
-        for (int i = 0; i < pieces; i++)
-        {
-            var piece = Props.RoadStraight(PieceLength, style.Width, RoadFeatures.Standard, root.Transform);
-            piece.Transform.LocalPosition = new Vector3(0, 0, style.FromZ + i * PieceLength);
-        }
         float laid = pieces * PieceLength;
+        if (style.Crossings.Count == 0)
+            for (int i = 0; i < pieces; i++)
+            {
+                var piece = Props.RoadStraight(PieceLength, style.Width, RoadFeatures.Standard, root.Transform);
+                piece.Transform.LocalPosition = new Vector3(0, 0, style.FromZ + i * PieceLength);
+            }
+        else LayWithCrossings(style, laid, root.Transform);
         Verges(style, laid, root.Transform);
         Collider(style, laid, root.Transform);
         Scenery(style, laid, root.Transform);
@@ -96,6 +100,7 @@ public static class StraightRoad
             float lampPhase = side < 0 ? 0 : 0.5f;
             for (float z = style.FromZ + spacing * (1 + lampPhase); z < style.FromZ + laid; z += spacing * 3)
             {
+                if (OnCrossing(style, z, 1.5f)) continue;
                 var lamp = Props.StreetLamp(false, root.Transform);
                 lamp.Transform.LocalPosition = new Vector3(side * (style.Width / 2 + 1.1f), 0, z);
                 // The arm reaches over the road.
@@ -105,6 +110,11 @@ public static class StraightRoad
             while (zAt < style.FromZ + laid)
             {
                 float room;
+                if (OnCrossing(style, zAt, 6f))
+                {
+                    zAt += 2;
+                    continue;
+                }
                 if (random.NextDouble() < style.Town)
                 {
                     var kind = random.NextDouble() < 0.6 ? BuildingKind.House : BuildingKind.Shop;
@@ -130,6 +140,7 @@ public static class StraightRoad
             // A second, looser row further out fills the distance.
             for (float z = style.FromZ + Range(random, 0, spacing); z < style.FromZ + laid; z += Range(random, 1.2f, 2f) * spacing)
             {
+                if (OnCrossing(style, z, 2.5f)) continue;
                 var tree = Props.Tree(trees[random.Next(trees.Length)], random.Next(0, 8), root.Transform);
                 tree.Transform.LocalPosition = new Vector3(side * (edge + Range(random, 11, 18)), 0, z);
                 tree.Transform.LocalScale = Vector3.One * Range(random, 1f, 1.4f);

@@ -1,0 +1,30 @@
+using System.Globalization;
+using Roadlark.Engine.Scenes;
+using Roadlark.Game.App;
+using Roadlark.Game.App.Autoplay;
+using Roadlark.Game.Kit.Levels;
+using Roadlark.Game.Road;
+
+namespace Roadlark.Game.Minigames.CrossStreet;
+
+/// <summary>Makes the cross-the-street levels known: a scene "Scenes/CrossStreet_&lt;n&gt;" per
+/// shipped file, built from it when it loads, its reader, and the autoplayer of the level name.</summary>
+public sealed class CrossStreetContent : IContentRegistration
+{
+    public const string LevelName = CrossLevelFile.LevelName;
+
+    public void Register() => RegisterAll();
+
+    public static void RegisterAll()
+    {
+        RoadLayers.EnsureNames();
+        LevelFiles.RegisterReader(LevelName, (file, json) => CrossLevelFile.Parse(file, json));
+        foreach (int n in LevelFiles.Variants(LevelName))
+        {
+            int variant = n;
+            SceneRegistry.Register(SceneIds.PathOf(LevelName + "_" + variant.ToString(CultureInfo.InvariantCulture)),
+                scene => CrossStreetScene.Build(scene, CrossLevelFile.Load(variant)));
+        }
+        Autoplayers.Register(LevelName, () => new CrossAutoplayer());
+    }
+}
