@@ -1,5 +1,3 @@
-using System.Globalization;
-using Roadlark.Engine.Scenes;
 using Roadlark.Game.App;
 using Roadlark.Game.App.Autoplay;
 using Roadlark.Game.Kit.Levels;
@@ -18,13 +16,6 @@ public sealed class CrossStreetContent : IContentRegistration
     public static void RegisterAll()
     {
         RoadLayers.EnsureNames();
-        LevelFiles.RegisterReader(LevelName, (file, json) => CrossLevelFile.Parse(file, json));
-        foreach (int n in LevelFiles.Variants(LevelName))
-        {
-            int variant = n;
-            SceneRegistry.Register(SceneIds.PathOf(LevelName + "_" + variant.ToString(CultureInfo.InvariantCulture)),
-                scene => CrossStreetScene.Build(scene, CrossLevelFile.Load(variant)));
-        }
-        Autoplayers.Register(LevelName, () => new CrossAutoplayer());
+        LevelScenes.Register(LevelName, CrossLevelFile.Parse, (scene, level) => CrossStreetScene.Build(scene, level), () => new CrossAutoplayer());
     }
 }

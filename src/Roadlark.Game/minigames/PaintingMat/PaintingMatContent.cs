@@ -1,5 +1,3 @@
-using System.Globalization;
-using Roadlark.Engine.Scenes;
 using Roadlark.Game.App;
 using Roadlark.Game.App.Autoplay;
 using Roadlark.Game.Kit.Levels;
@@ -17,13 +15,6 @@ public sealed class PaintingMatContent : IContentRegistration
     public static void RegisterAll()
     {
         WashScene.EnsureLayers();
-        LevelFiles.RegisterReader(LevelName, (file, json) => WashLevelFile.Parse(file, json));
-        foreach (int n in LevelFiles.Variants(LevelName))
-        {
-            int variant = n;
-            SceneRegistry.Register(SceneIds.PathOf(LevelName + "_" + variant.ToString(CultureInfo.InvariantCulture)),
-                scene => WashScene.Build(scene, WashLevelFile.Load(variant)));
-        }
-        Autoplayers.Register(LevelName, () => new WashAutoplayer());
+        LevelScenes.Register(LevelName, WashLevelFile.Parse, (scene, level) => WashScene.Build(scene, level), () => new WashAutoplayer());
     }
 }
