@@ -21,14 +21,8 @@ public static class PoleLevelFile
 
     public static PoleLevel Load(int variant) => LevelFiles.Load<PoleLevel>(LevelName, variant);
 
-    public static PoleLevel Parse(string file, string json) => LevelFields.Read(file, json, root => Read(root, VariantOf(file)));
+    public static PoleLevel Parse(string file, string json) => LevelFields.Read(file, json, root => Read(root, LevelFiles.VariantOf(file)));
 
-    static int VariantOf(string file)
-    {
-        var name = Path.GetFileNameWithoutExtension(file);
-        int cut = name.LastIndexOf('_');
-        return cut >= 0 && int.TryParse(name[(cut + 1)..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int v) ? v : 0;
-    }
 
     static PoleLevel Read(LevelFields root, int variant)
     {

@@ -32,14 +32,8 @@ public static class BananaLevelFile
     public static BananaLevel Load(int variant) => LevelFiles.Load<BananaLevel>(LevelName, variant);
 
     public static BananaLevel Parse(string file, string json)
-        => LevelFields.Read(file, json, root => Read(root, VariantOf(file)));
+        => LevelFields.Read(file, json, root => Read(root, LevelFiles.VariantOf(file)));
 
-    static int VariantOf(string file)
-    {
-        var name = Path.GetFileNameWithoutExtension(file);
-        int cut = name.LastIndexOf('_');
-        return cut >= 0 && int.TryParse(name[(cut + 1)..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int v) ? v : 0;
-    }
 
     static BananaLevel Read(LevelFields root, int variant)
     {
