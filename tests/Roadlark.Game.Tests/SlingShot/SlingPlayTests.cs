@@ -6,31 +6,19 @@ using Roadlark.Engine.Scenes;
 using Roadlark.Game.App.Autoplay;
 using Roadlark.Game.Kit.Levels;
 using Roadlark.Game.Minigames.Slingshot;
+using Roadlark.Game.Tests.App;
 
 namespace Roadlark.Game.Tests.SlingShot;
 
 public sealed class SlingPlayTests
 {
-    internal readonly HeadlessHost host = new(seed: 9);
+    readonly LoneLevel<SlingShotCar> level = new(new SlingContent(), SlingLevel.LevelName, seed: 9);
 
-    public static IEnumerable<object[]> Variants()
-    {
-        new SlingContent().Register();
-        return LevelFiles.Variants(SlingLevel.LevelName).Select(v => new object[] { v });
-    }
+    internal HeadlessHost host => level.Host;
 
-    internal SlingShotCar Open(int variant)
-    {
-        new SlingContent().Register();
-        var op = SceneManager.LoadSceneAsync("Scenes/" + SlingLevel.LevelName + "_" + variant);
-        Assert.True(host.RunUntil(() => op.IsDone, 120), "the level did not load");
-        Assert.True(op.Succeeded, op.Error);
-        SceneManager.SetActiveScene(op.Scene!);
-        var game = Roadlark.Game.App.GameEntry.Inst as SlingShotCar;
-        Assert.NotNull(game);
-        Assert.True(host.RunUntil(() => game!.IsPlaying, 10));
-        return game!;
-    }
+    public static IEnumerable<object[]> Variants() => LoneLevel<SlingShotCar>.VariantsOf(new SlingContent(), SlingLevel.LevelName);
+
+    internal SlingShotCar Open(int variant) => level.Open(variant);
 
     [Theory]
     [MemberData(nameof(Variants))]
