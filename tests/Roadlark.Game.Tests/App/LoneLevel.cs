@@ -51,17 +51,6 @@ public sealed class LoneLevel<TGame> where TGame : GameEntry
     public void Drive(ILevelAutoplayer player, GameEntry game, float seconds, Action? afterFrame = null)
     {
         var context = new AutoplayContext(game, Host.Input, levelName, HeadlessHost.FrameLength);
-        var stack = new Stack<IEnumerator>();
-        stack.Push(player.Play(context));
-        int budget = (int)(seconds * 60);
-        for (int frame = 0; stack.Count > 0 && frame < budget && game.IsPlaying;)
-        {
-            if (!stack.Peek().MoveNext()) { stack.Pop(); continue; }
-            if (stack.Peek().Current is IEnumerator nested) { stack.Push(nested); continue; }
-            Host.RunFrame();
-            afterFrame?.Invoke();
-            frame++;
-        }
-        if (context.IsHeld) { context.Release(); Host.RunFrame(); }
+        AutoplayDrive.Run(Host, player, context, game, seconds, afterFrame);
     }
 }

@@ -6,6 +6,7 @@ using Roadlark.Game.App;
 using Roadlark.Game.App.Autoplay;
 using Roadlark.Game.Kit.Levels;
 using Roadlark.Game.Minigames.DrawRoad;
+using Roadlark.Game.Tests.App;
 
 namespace Roadlark.Game.Tests.DrawRoadGame;
 
@@ -56,16 +57,7 @@ public sealed class MazeWorld : IDisposable
     public void Autoplay(DriveDraw game, string levelId, ILevelAutoplayer player, float seconds = 240)
     {
         var context = new AutoplayContext(game, Host.Input, levelId, Host.FrameSeconds);
-        var stack = new Stack<IEnumerator>();
-        stack.Push(player.Play(context));
-        int budget = (int)(seconds * 60);
-        for (int frame = 0; stack.Count > 0 && frame < budget && game.IsPlaying; )
-        {
-            if (!stack.Peek().MoveNext()) { stack.Pop(); continue; }
-            if (stack.Peek().Current is IEnumerator nested) { stack.Push(nested); continue; }
-            Host.RunFrame();
-            frame++;
-        }
+        AutoplayDrive.Run(Host, player, context, game, seconds, liftFinger: false);
     }
 
     public static IEnumerable<int> Variants() => LevelFiles.Variants(MazeLevel.LevelName);

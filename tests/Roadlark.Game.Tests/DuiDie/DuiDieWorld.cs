@@ -4,6 +4,7 @@ using Roadlark.Engine.Hosting;
 using Roadlark.Engine.Scenes;
 using Roadlark.Game.App.Autoplay;
 using Roadlark.Game.Minigames.DuiDie;
+using Roadlark.Game.Tests.App;
 
 namespace Roadlark.Game.Tests.DuiDie;
 
@@ -50,21 +51,7 @@ public sealed class DuiDieWorld : IDisposable
     public float Autoplay(ILevelAutoplayer player, DuiDieMain main, float seconds = 120)
     {
         var context = new AutoplayContext(main, Host.Input, "DuiDie", Frame);
-        var stack = new Stack<IEnumerator>();
-        stack.Push(player.Play(context));
-        int budget = (int)(seconds * 60), frame = 0;
-        while (stack.Count > 0 && frame < budget && main.IsPlaying)
-        {
-            if (!stack.Peek().MoveNext()) { stack.Pop(); continue; }
-            if (stack.Peek().Current is IEnumerator nested) { stack.Push(nested); continue; }
-            Host.RunFrame();
-            frame++;
-        }
-        if (context.IsHeld)
-        {
-            context.Release();
-            Host.RunFrame();
-        }
+        int frame = AutoplayDrive.Run(Host, player, context, main, seconds, liftFinger: true);
         return frame * Frame;
     }
 }

@@ -5,6 +5,7 @@ using Roadlark.Engine.Scenes;
 using Roadlark.Game.App;
 using Roadlark.Game.App.Autoplay;
 using Roadlark.Game.Minigames.TrafficParking;
+using Roadlark.Game.Tests.App;
 
 namespace Roadlark.Game.Tests.Parking;
 
@@ -43,21 +44,7 @@ public sealed class ParkingWorld : IDisposable
     public float Autoplay(GameEntry game, string levelId, ILevelAutoplayer player, float seconds = 90)
     {
         var context = new AutoplayContext(game, Host.Input, levelId, Host.FrameSeconds);
-        var stack = new Stack<IEnumerator>();
-        stack.Push(player.Play(context));
-        int budget = (int)(seconds * 60), frame = 0;
-        while (stack.Count > 0 && frame < budget && game.IsPlaying)
-        {
-            if (!stack.Peek().MoveNext()) { stack.Pop(); continue; }
-            if (stack.Peek().Current is IEnumerator nested) { stack.Push(nested); continue; }
-            Host.RunFrame();
-            frame++;
-        }
-        if (context.IsHeld)
-        {
-            context.Release();
-            Host.RunFrame();
-        }
+        int frame = AutoplayDrive.Run(Host, player, context, game, seconds, liftFinger: true);
         return frame * Host.FrameSeconds;
     }
 

@@ -4,6 +4,7 @@ using Roadlark.Engine.Hosting;
 using Roadlark.Engine.Scenes;
 using Roadlark.Game.App;
 using Roadlark.Game.App.Autoplay;
+using Roadlark.Game.Tests.App;
 
 namespace Roadlark.Game.Tests.Road;
 
@@ -60,16 +61,7 @@ public sealed class StreetGameWorld : IDisposable
     public float Autoplay(GameEntry game, string levelId, ILevelAutoplayer player, float seconds = 120)
     {
         var context = new AutoplayContext(game, Host.Input, levelId, Host.FrameSeconds);
-        var stack = new Stack<IEnumerator>();
-        stack.Push(player.Play(context));
-        int budget = (int)(seconds * 60), frame = 0;
-        while (stack.Count > 0 && frame < budget && game.IsPlaying)
-        {
-            if (!stack.Peek().MoveNext()) { stack.Pop(); continue; }
-            if (stack.Peek().Current is IEnumerator nested) { stack.Push(nested); continue; }
-            Host.RunFrame();
-            frame++;
-        }
+        int frame = AutoplayDrive.Run(Host, player, context, game, seconds, liftFinger: false);
         return frame / 60f;
     }
 

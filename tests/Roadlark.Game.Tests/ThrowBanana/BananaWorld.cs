@@ -7,6 +7,7 @@ using Roadlark.Game.App.Autoplay;
 using Roadlark.Game.Kit.Levels;
 using Roadlark.Game.Minigames.ThrowBanana;
 using Roadlark.Game.Road;
+using Roadlark.Game.Tests.App;
 
 namespace Roadlark.Game.Tests.ThrowBanana;
 
@@ -78,17 +79,7 @@ public sealed class BananaWorld : IDisposable
     public float Autoplay(ILevelAutoplayer player, GameEntry game, float seconds = 120)
     {
         var context = new AutoplayContext(game, Host.Input, "ThrowBanana", HeadlessHost.FrameLength);
-        var stack = new Stack<IEnumerator>();
-        stack.Push(player.Play(context));
-        int budget = (int)(seconds * 60), frame = 0;
-        while (stack.Count > 0 && frame < budget && game.IsPlaying)
-        {
-            if (!stack.Peek().MoveNext()) { stack.Pop(); continue; }
-            if (stack.Peek().Current is IEnumerator nested) { stack.Push(nested); continue; }
-            Host.RunFrame();
-            frame++;
-        }
-        if (context.IsHeld) { context.Release(); Host.RunFrame(); }
+        int frame = AutoplayDrive.Run(Host, player, context, game, seconds, liftFinger: true);
         return frame * HeadlessHost.FrameLength;
     }
 }
