@@ -20,15 +20,21 @@ internal sealed class EdgeSmoothing : IDisposable
         out vec4 finalColor;
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         vec3 at(vec2 uv) { return texture(texture0, uv).rgb; }
+        // The neighbourhood is read texel by texel: a filtered read costs several times a plain
+        // one on a GL that samples on the CPU, and at texel centres it gives the same.
+        float lumaAt(ivec2 p, ivec2 last) { return luma(texelFetch(texture0, clamp(p, ivec2(0), last), 0).rgb); }
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 centre = at(uv);
+            ivec2 size = textureSize(texture0, 0);
+            ivec2 last = size - 1;
+            ivec2 p = clamp(ivec2(uv * vec2(size)), ivec2(0), last);
+            vec3 centre = texelFetch(texture0, p, 0).rgb;
             float m = luma(centre);
-            float nw = luma(at(uv + vec2(-1.0, -1.0) * texel));
-            float ne = luma(at(uv + vec2(1.0, -1.0) * texel));
-            float sw = luma(at(uv + vec2(-1.0, 1.0) * texel));
-            float se = luma(at(uv + vec2(1.0, 1.0) * texel));
+            float nw = lumaAt(p + ivec2(-1, -1), last);
+            float ne = lumaAt(p + ivec2(1, -1), last);
+            float sw = lumaAt(p + ivec2(-1, 1), last);
+            float se = lumaAt(p + ivec2(1, 1), last);
             float lo = min(m, min(min(nw, ne), min(sw, se)));
             float hi = max(m, max(max(nw, ne), max(sw, se)));
             // Low contrast is not an edge worth the blur.

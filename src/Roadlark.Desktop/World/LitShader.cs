@@ -8,7 +8,10 @@ namespace Roadlark.Desktop;
 /// <summary>
 /// The one surface shader: flat faces lit by a sun and a sky/ground ambient, the body and mask
 /// colours chosen per vertex by its paint slot (carried in the second uv set), a texture with
-/// tiling and offset, emission and distance fog.
+/// tiling and offset, emission and distance fog. The light is worked out per vertex: the meshes
+/// are flat-faced, so it comes out the same as per pixel, and on a GL that shades on the CPU the
+/// pixels are what a frame pays for. Drawn untextured, the program without the texture lookup
+/// is used, which is most draws.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -23,78 +26,107 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
-        out vec3 fragWorld;
-        out vec3 fragNormal;
-        out vec2 fragUv;
-        out vec2 fragPaint;
-        out vec4 fragColor;
-        void main()
-        {
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            fragNormal = mat3(matNormal) * vertexNormal;
-            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragPaint = vertexTexCoord2;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    const string Fragment = """
-        #version 330
-        in vec3 fragWorld;
-        in vec3 fragNormal;
-        in vec2 fragUv;
-        in vec2 fragPaint;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 maskColor;
-        uniform vec3 emission;
         uniform float unlit;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform vec3 cameraPos;
+        out vec4 fragLit;
+        out vec3 fragFromEye;
+        out vec2 fragUv;
+        void main()
+        {
+            float fixedPart = clamp(1.0 - vertexTexCoord2.x - vertexTexCoord2.y, 0.0, 1.0);
+            vec3 tint = vec3(fixedPart) + vertexTexCoord2.x * colDiffuse.rgb + vertexTexCoord2.y * maskColor.rgb;
+            vec3 albedo = vertexColor.rgb * tint;
+            vec3 light = vec3(1.0);
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize(mat3(matNormal) * vertexNormal);
+                // Wrapped light keeps faces turned from the sun soft instead of flat black.
+                float diffuse = clamp(dot(n, -lightDir) * 0.7 + 0.3, 0.0, 1.0);
+                vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+                // Scaled so a face square to the sun under the default sky sits just below its
+                // own colour and faces turned away keep about half of it.
+                light = ambient * 0.75 + lightColor * diffuse * 0.6;
+            }
+            fragLit = vec4(albedo * light, vertexColor.a * colDiffuse.a);
+            // The eye-to-point vector is linear across a face, its length is not: the length is
+            // taken per pixel so fog on a big ground face comes out right.
+            fragFromEye = (matModel * vec4(vertexPosition, 1.0)).xyz - cameraPos;
+            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string Fragment = """
+        #version 330
+        in vec4 fragLit;
+        in vec3 fragFromEye;
+        in vec2 fragUv;
+        uniform sampler2D texture0;
+        uniform vec3 emission;
         uniform vec4 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 tex = texture(texture0, fragUv);
-            float fixedPart = clamp(1.0 - fragPaint.x - fragPaint.y, 0.0, 1.0);
-            vec3 tint = vec3(fixedPart) + fragPaint.x * colDiffuse.rgb + fragPaint.y * maskColor.rgb;
-            vec3 albedo = fragColor.rgb * tint * tex.rgb;
-            float alpha = fragColor.a * tex.a * colDiffuse.a;
-            vec3 color = albedo;
-            if (unlit < 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                // Wrapped light keeps faces turned from the sun soft instead of flat black.
-                float facing = dot(n, -lightDir);
-                float diffuse = clamp(facing * 0.7 + 0.3, 0.0, 1.0);
-                vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-                // Scaled so a face square to the sun under the default sky sits just below its
-                // own colour and faces turned away keep about half of it.
-                color = albedo * (ambient * 0.75 + lightColor * diffuse * 0.6);
-            }
-            color += emission;
-            if (fogColor.a > 0.5)
-            {
-                float d = distance(fragWorld, cameraPos);
-                float f = smoothstep(fogRange.x, fogRange.y, d);
-                color = mix(color, fogColor.rgb, f);
-            }
-            finalColor = vec4(color, alpha);
+        #else
+            const vec4 tex = vec4(1.0);
+        #endif
+            vec3 color = fragLit.rgb * tex.rgb + emission;
+            float f = smoothstep(fogRange.x, fogRange.y, length(fragFromEye)) * fogColor.a;
+            finalColor = vec4(mix(color, fogColor.rgb, f), fragLit.a * tex.a);
         }
         """;
 
-    readonly int maskLoc, emissionLoc, unlitLoc, uvLoc, lightDirLoc, lightColorLoc, skyLoc, groundLoc, cameraLoc, fogColorLoc, fogRangeLoc;
+    readonly LitProgram plain, textured;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        IsValid = Raylib.IsShaderValid(Shader);
+        plain = new LitProgram(Vertex, Fragment.Replace("#version 330", "#version 330\n#define PLAIN"));
+        textured = new LitProgram(Vertex, Fragment.Replace("#version 330", "#version 330\n#define TEXTURED"));
+    }
+
+    public bool IsValid => plain.IsValid && textured.IsValid;
+
+    /// <summary>Light, ambient and fog of the scene, for one camera.</summary>
+    public void SetScene(SceneLighting light, Vector3 cameraPosition)
+    {
+        plain.SetScene(light, cameraPosition);
+        textured.SetScene(light, cameraPosition);
+    }
+
+    /// <summary>Sets the per-draw values and returns the program to draw with; the body colour
+    /// goes through the material's diffuse colour.</summary>
+    public Shader ForSurface(bool hasTexture, EColor mask, EColor emission, bool unlit, Vector4 mainTexST)
+    {
+        var program = hasTexture ? textured : plain;
+        program.SetSurface(mask, emission, unlit, mainTexST);
+        return program.Shader;
+    }
+
+    public void Dispose()
+    {
+        plain.Dispose();
+        textured.Dispose();
+    }
+}
+
+/// <summary>One compiled variant of the surface shader and its uniform places.</summary>
+internal sealed class LitProgram : IDisposable
+{
+    readonly int maskLoc, emissionLoc, unlitLoc, uvLoc, lightDirLoc, lightColorLoc, skyLoc, groundLoc, cameraLoc, fogColorLoc, fogRangeLoc;
+
+    public LitProgram(string vertex, string fragment)
+    {
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        IsValid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         maskLoc = Loc("maskColor");
         emissionLoc = Loc("emission");
         unlitLoc = Loc("unlit");
@@ -113,7 +145,6 @@ internal sealed class LitShader : IDisposable
 
     int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
-    /// <summary>Light, ambient and fog of the scene, for one camera.</summary>
     public void SetScene(SceneLighting light, Vector3 cameraPosition)
     {
         var dir = light.LightDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(light.LightDirection) : new Vector3(0, -1, 0);
@@ -135,12 +166,11 @@ internal sealed class LitShader : IDisposable
         Set(fogRangeLoc, new Vector2(light.FogStart, MathF.Max(light.FogStart + 0.01f, light.FogEnd)));
     }
 
-    /// <summary>The per-draw values; the body colour goes through the material's diffuse colour.</summary>
     public void SetSurface(EColor mask, EColor emission, bool unlit, Vector4 mainTexST)
     {
         Set(maskLoc, new Vector4(mask.R, mask.G, mask.B, mask.A));
         Set(emissionLoc, Rgb(emission));
-        Raylib.SetShaderValue(Shader, unlitLoc, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        if (unlitLoc >= 0) Raylib.SetShaderValue(Shader, unlitLoc, unlit ? 1f : 0f, ShaderUniformDataType.Float);
         Set(uvLoc, mainTexST);
     }
 

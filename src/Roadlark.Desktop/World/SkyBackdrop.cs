@@ -10,8 +10,9 @@ namespace Roadlark.Desktop;
 /// <summary>
 /// The sky behind a camera that clears to the scene's sky: the sky colour overhead, paling to a
 /// bright haze at the horizon (the fog colour when the scene has fog), a little deeper below it.
-/// Drawn as horizontal bands straight in clip space, so it fills the camera's viewport. Call it
-/// inside the 3D mode, before the camera's own matrices are set.
+/// Drawn as horizontal bands straight in clip space, so it fills the camera's viewport, on the
+/// far plane after the solid world, so the depth test leaves every pixel the world covers
+/// unshaded. Call it inside the 3D mode; the camera's matrices must be set again after it.
 /// </summary>
 internal static class SkyBackdrop
 {
@@ -23,9 +24,10 @@ internal static class SkyBackdrop
         var horizon = light.Fog ? light.FogColor.WithAlpha(1) : EColor.Lerp(sky, EColor.White, 0.6f);
         var below = EColor.Lerp(horizon, sky, 0.35f);
 
-        // Straight in clip space: no camera matrices, and no depth written, so the world draws over it.
+        // Straight in clip space: no camera matrices, depth tested (equal to the cleared far
+        // plane passes) and not written.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
@@ -37,11 +39,10 @@ internal static class SkyBackdrop
             float y0 = -1 + 2f * i / Bands, y1 = -1 + 2f * (i + 1) / Bands;
             var c0 = ColorAt(camera, y0, sky, horizon, below);
             var c1 = ColorAt(camera, y1, sky, horizon, below);
-            RlBatch.Quad(new(-1, y0, 0), new(-1, y1, 0), new(1, y1, 0), new(1, y0, 0), c0, c1, c1, c0);
+            RlBatch.Quad(new(-1, y0, 1), new(-1, y1, 1), new(1, y1, 1), new(1, y0, 1), c0, c1, c1, c0);
         }
         RlBatch.End();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
     }
 

@@ -11,7 +11,7 @@ namespace Roadlark.Desktop;
 /// <summary>
 /// Draws the 3D world of every loaded scene. Cameras that render into textures go first (so a
 /// picture made this frame can be shown this frame), then the window's cameras in depth order.
-/// Each camera: clear (sky, colour, depth or nothing) → solid meshes → blob shadows →
+/// Each camera: clear (sky, colour, depth or nothing) → solid meshes → sky → blob shadows →
 /// transparent meshes far to near → lines and trails → particles. The active scene's lighting
 /// applies to every camera. Nothing here throws into the frame: a failing camera is logged
 /// once and skipped.
@@ -39,7 +39,6 @@ public sealed class WorldRenderer : IDisposable
         sprites = new SoftSprites();
         targets = new TargetTextures();
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
         loaded = true;
     }
 
@@ -150,7 +149,6 @@ public sealed class WorldRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
         try
         {
-            if (cam.Clear == CameraClear.Sky) SkyBackdrop.Draw(cam, light);
             Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(cam.ProjectionMatrix));
             Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(cam.ViewMatrix));
             var t = cam.Transform;
@@ -160,10 +158,19 @@ public sealed class WorldRenderer : IDisposable
             Rlgl.SetCullFace(GlMatrices.CullGlFront);
             Rlgl.EnableBackfaceCulling();
             drawList.Build(cam);
+            // Solid surfaces replace what is under them: blending would only cost a read of
+            // every pixel they cover.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
             foreach (var b in drawList.Batches) DrawBatch(b);
             foreach (var r in drawList.Solid) DrawRenderer(r, cam);
-
             Rlgl.DrawRenderBatchActive();
+            // The sky after the solid world, at the far plane: only the pixels nothing covered are shaded.
+            if (cam.Clear == CameraClear.Sky) SkyBackdrop.Draw(cam, light);
+            Rlgl.EnableColorBlend();
+            Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(cam.ProjectionMatrix));
+            Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(cam.ViewMatrix));
+
             Rlgl.DisableBackfaceCulling();
             Rlgl.DisableDepthMask();
             ShadowDrawer.Draw(shadows, view, sprites!.Blob, EColor.Black);
@@ -228,18 +235,19 @@ public sealed class WorldRenderer : IDisposable
         if (gpu is not Raylib_cs.Mesh mesh) return;
         var mat = r.Material;
         var st = r.MainTexST;
+        bool textured = mat?.Texture != null;
         unsafe
         {
-            if (mat?.Texture != null && targets!.TryGpuPicture(mat.Texture, out var painted))
+            if (textured && targets!.TryGpuPicture(mat!.Texture!, out var painted))
             {
                 material.Maps[0].Texture = painted;
                 // GPU pictures run bottom up, engine pictures top down: flip v to match.
                 st = new Vector4(st.X, -st.Y, st.Z, 1 - st.W);
             }
-            else material.Maps[0].Texture = mat?.Texture != null ? GpuTextures.Get(mat.Texture) : GpuTextures.White;
+            else material.Maps[0].Texture = textured ? GpuTextures.Get(mat!.Texture!) : GpuTextures.White;
             material.Maps[0].Color = ToRl(r.Color);
         }
-        shader.SetSurface(r.MaskColor, r.Emission, mat?.Unlit ?? false, st);
+        material.Shader = shader.ForSurface(textured, r.MaskColor, r.Emission, mat?.Unlit ?? false, st);
         var world = r.Transform.LocalToWorld;
         // A mirroring scale turns the winding round, so the other side is culled for this draw.
         bool mirrored = world.GetDeterminant() < 0;
@@ -259,7 +267,7 @@ public sealed class WorldRenderer : IDisposable
             material.Maps[0].Texture = b.Texture != null ? GpuTextures.Get(b.Texture) : GpuTextures.White;
             material.Maps[0].Color = Raylib_cs.Color.White;
         }
-        shader.SetSurface(EColor.White, b.Emission, b.Unlit, new Vector4(1, 1, 0, 0));
+        material.Shader = shader.ForSurface(b.Texture != null, EColor.White, b.Emission, b.Unlit, new Vector4(1, 1, 0, 0));
         Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
         LastDrawCalls++;
         LastBatchDraws++;
