@@ -30,7 +30,7 @@ public sealed record BenchLevel(string LevelId, double LoadMs, IReadOnlyList<dou
 /// <summary>
 /// Measures the game in the host it runs in: start-up from the process's start to an
 /// interactive lobby; a warm-up level played untimed, so the first timed scene does not pay
-/// for the first use of the code; then the lobby, the load and play of every catalogue level,
+/// for the first use of the code; then the lobby the player comes back to, the load and play of every catalogue level,
 /// the shop and the music game, each for <see cref="FramesPerLevel"/> frames. Per scene it
 /// gives frame time p50 and p99, the mesh draws a frame (submitted by a drawing host, planned
 /// by the same draw lists on one that does not draw) and the bytes allocated a frame; then the
@@ -115,9 +115,17 @@ public sealed class BenchRunner
             StartupFrames = Time.FrameCount - frames0;
             int gen2 = GC.CollectionCount(2);
 
-            Scenes.Add(Sample(LobbyRow, 0, null));
-            // The warm-up: the first level played untimed, so no timed scene pays for first use.
+            // The warm-up: the first level played untimed, so no timed scene pays for first use;
+            // the lobby is timed when the player is back in it, its first frames after start-up
+            // being part of the start-up above.
             PlayLevel(WarmUpFrames, timed: false);
+            NextLevel();
+            if (!driver.RunUntil(LobbyReady, TimeoutSeconds))
+            {
+                output.WriteLine("bench: the lobby did not come back after the warm-up level");
+                return 1;
+            }
+            Scenes.Add(Sample(LobbyRow, 0, null));
 
             for (int i = 0; i < ids.Count && complete; i++)
             {
