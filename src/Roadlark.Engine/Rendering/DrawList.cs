@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Roadlark.Engine.Rendering;
 
 /// <summary>
-/// What one camera draws of the meshes, in order: the static batches in view, the renderers in
-/// view that are not batched and are solid, then the transparent ones by sorting order and far to
-/// near. The host draws from it; the bench and the tests count from it, so the count is the
+/// What one camera draws of the meshes, in order: the static batches in view (and not lost in
+/// the fog, see <see cref="FogCulling"/>), the renderers in view that are not batched and are
+/// solid, then the transparent ones by sorting order and far to near. The host draws from it; the bench and the tests count from it, so the count is the
 /// number of mesh draws the host submits. Lists are kept between frames, so building one does
 /// not allocate once they have grown.
 /// </summary>
@@ -27,12 +27,13 @@ public sealed class DrawList
         var viewProjection = cam.ViewMatrix * cam.ProjectionMatrix;
         var eye = cam.Transform.Position;
         int mask = cam.CullingMask;
+        float seeing = FogCulling.SeeingDistance(cam, Scenes.SceneManager.ActiveScene.Lighting);
 
         var batches = StaticBatches.All;
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if (b.IsLayerIn(mask) && Camera.BoxInView(b.Bounds, viewProjection)) Batches.Add(b);
+            if (b.IsLayerIn(mask) && Camera.BoxInView(b.Bounds, viewProjection) && !FogCulling.IsBeyond(b.Bounds, eye, seeing)) Batches.Add(b);
         }
 
         var renderers = RenderWorld.Current.MeshRenderers;
@@ -41,7 +42,7 @@ public sealed class DrawList
             var r = renderers[i];
             if (r.Mesh == null || !r.IsLayerIn(mask) || StaticBatches.IsBatched(r)) continue;
             var box = r.Bounds;
-            if (!Camera.BoxInView(box, viewProjection)) continue;
+            if (!Camera.BoxInView(box, viewProjection) || FogCulling.IsBeyond(box, eye, seeing)) continue;
             if (IsTransparent(r)) sorting.Add((r, Vector3.DistanceSquared(box.Center, eye), sorting.Count));
             else Solid.Add(r);
         }
