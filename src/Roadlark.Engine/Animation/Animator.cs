@@ -122,7 +122,8 @@ public sealed class Animator : Behaviour
         p.Time = from + step;
         var clip = state.Clip;
         if (clip != null && !clip.Loop && clip.Length > 0 && p.Time < 0) p.Time = 0;
-        if (clip != null && step >= 0)
+        // Most clips have no events: skip the list then, as this runs for every animator every frame.
+        if (clip != null && step >= 0 && clip.HasEvents)
         {
             foreach (var e in clip.EventsBetween(from, p.Time, p.IncludeStartEvents))
             {
