@@ -150,10 +150,10 @@ public sealed class Animator : Behaviour
         var layer = Controller!.Layers[index];
         float len = state.Length;
         float normalized = len > 0 ? p.Time / len : 1;
-        foreach (var list in new[] { state.Transitions, layer.AnyStateTransitions })
-            foreach (var t in list)
+        for (int pass = 0; pass < 2; pass++) // the state's own transitions, then those from any state
+            foreach (var t in pass == 0 ? state.Transitions : layer.AnyStateTransitions)
             {
-                if (list == layer.AnyStateTransitions && t.To == state.Name) continue;
+                if (pass == 1 && t.To == state.Name) continue;
                 if (t.Trigger != null && !triggers.Contains(t.Trigger)) continue;
                 if (t.EffectiveExitTime is float exit && normalized < exit) continue;
                 bool holds = true;

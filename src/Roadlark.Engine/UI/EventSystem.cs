@@ -61,17 +61,29 @@ public sealed class EventSystem
     }
 
     /// <summary>The UI objects whose graphics are under a window pixel, top-most first.</summary>
-    public List<GameObject> RaycastAll(Vector2 screenPos) => Hits(UiWalk.Build(), screenPos);
-
-    static List<GameObject> Hits(List<UiDrawItem> items, Vector2 p)
+    public List<GameObject> RaycastAll(Vector2 screenPos)
     {
         var hits = new List<GameObject>();
+        RaycastAll(screenPos, hits);
+        return hits;
+    }
+
+    /// <summary>The same objects as <see cref="RaycastAll(Vector2)"/>, into a list the caller keeps
+    /// (cleared first): for checks made every frame.</summary>
+    public void RaycastAll(Vector2 screenPos, List<GameObject> hits)
+    {
+        UiWalk.BuildInto(walkItems, walkCanvases);
+        Hits(walkItems, screenPos, hits);
+    }
+
+    static void Hits(List<UiDrawItem> items, Vector2 p, List<GameObject> hits)
+    {
+        hits.Clear();
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var go = items[i].Graphic.GameObject;
             if (items[i].Hits(p) && !hits.Contains(go)) hits.Add(go);
         }
-        return hits;
     }
 
     static GameObject? TopHit(List<UiDrawItem> items, Vector2 p)
