@@ -30,7 +30,7 @@ public sealed class EventSystem
     readonly List<GameObject> hoverChain = new();
     readonly List<GameObject> activeObjects = new();
     readonly List<(Behaviour b, IImmediatePointerEvents l)> listeners = new();
-    static readonly List<Component> handlerScratch = new();
+    readonly List<Component> handlerScratch = new();
 
     /// <summary>Pixels a press must travel before a drag starts.</summary>
     public float DragThreshold { get; set; } = 10f;
