@@ -164,12 +164,14 @@ public sealed class DesktopHost : IHost, IDisposable
             UiRenderer.DrawCanvases();
             return;
         }
-        stage.Draw((w, h) =>
+        stage.Draw(drawBoxed ??= (w, h) =>
         {
             World.DrawFrame(w, h);
             UiRenderer.DrawCanvases();
         });
     }
+
+    Action<int, int>? drawBoxed; // made once: the boxed stage is drawn every frame
 
     /// <summary>Reads input, runs one engine frame and shows it; false once the window is closing.</summary>
     public bool RunFrame()

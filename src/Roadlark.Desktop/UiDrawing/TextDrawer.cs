@@ -42,10 +42,15 @@ internal static class TextDrawer
         float iw = 1f / tex.Width, ih = 1f / tex.Height;
         float padTop = (layout.LineHeight - layout.FontSize) * 0.5f;
         UiQuad.Begin(tex.Id, color);
-        foreach (var line in layout.Lines)
+        // By index: a foreach over these read-only lists would allocate for every text every frame.
+        var lines = layout.Lines;
+        for (int l = 0; l < lines.Count; l++)
         {
-            foreach (var seg in line.Segments)
+            var line = lines[l];
+            var segments = line.Segments;
+            for (int s = 0; s < segments.Count; s++)
             {
+                var seg = segments[s];
                 if (baseColor is Engine.Color b) UiQuad.Color(item.Paint(seg.Color ?? b));
                 float pen = seg.X + offset.X;
                 foreach (char c in seg.Text)

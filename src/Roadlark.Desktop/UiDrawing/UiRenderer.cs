@@ -58,11 +58,16 @@ internal static class UiRenderer
         return SdfFontAtlas.Load(file, File.ReadAllBytes(path), cacheFolder);
     }
 
+    // Kept from frame to frame so drawing a steady screen allocates nothing.
+    static readonly List<UiDrawItem> drawItems = new();
+    static readonly List<Canvas> drawCanvases = new();
+
     /// <summary>Draws every active canvas. Call inside BeginDrawing/EndDrawing, after the 3D world.</summary>
     public static void DrawCanvases()
     {
         if (shaders == null || !shaders.Valid) return;
-        var items = UiWalk.Build();
+        var items = drawItems;
+        UiWalk.BuildInto(items, drawCanvases);
         if (items.Count == 0) { textures.EndFrame(); return; }
 
         Rlgl.DrawRenderBatchActive();

@@ -94,6 +94,8 @@ public sealed class AnimationClip : ISharedAsset
         }
     }
 
+    internal bool HasEvents => events.Count > 0;
+
     /// <summary>The events whose times were passed going forward from one state time to another:
     /// after <paramref name="from"/> (or at it, when <paramref name="includeFrom"/>) up to and
     /// including <paramref name="to"/>. A looping clip repeats its events every cycle, at most

@@ -122,7 +122,8 @@ public sealed class Animator : Behaviour
         p.Time = from + step;
         var clip = state.Clip;
         if (clip != null && !clip.Loop && clip.Length > 0 && p.Time < 0) p.Time = 0;
-        if (clip != null && step >= 0)
+        // Most clips have no events: skip the list then, as this runs for every animator every frame.
+        if (clip != null && step >= 0 && clip.HasEvents)
         {
             foreach (var e in clip.EventsBetween(from, p.Time, p.IncludeStartEvents))
             {
@@ -149,10 +150,10 @@ public sealed class Animator : Behaviour
         var layer = Controller!.Layers[index];
         float len = state.Length;
         float normalized = len > 0 ? p.Time / len : 1;
-        foreach (var list in new[] { state.Transitions, layer.AnyStateTransitions })
-            foreach (var t in list)
+        for (int pass = 0; pass < 2; pass++) // the state's own transitions, then those from any state
+            foreach (var t in pass == 0 ? state.Transitions : layer.AnyStateTransitions)
             {
-                if (list == layer.AnyStateTransitions && t.To == state.Name) continue;
+                if (pass == 1 && t.To == state.Name) continue;
                 if (t.Trigger != null && !triggers.Contains(t.Trigger)) continue;
                 if (t.EffectiveExitTime is float exit && normalized < exit) continue;
                 bool holds = true;

@@ -7,6 +7,7 @@ namespace Roadlark.Engine.Animation;
 public sealed class TweenRunner : Behaviour
 {
     [NotCopied] readonly List<Tween> tweens = new();
+    [NotCopied] readonly List<Tween> stepping = new();
 
     public int Count => tweens.Count;
 
@@ -21,9 +22,15 @@ public sealed class TweenRunner : Behaviour
     protected override void OnUpdate()
     {
         if (tweens.Count == 0) return;
-        // Tweens added by a completion run from the next frame; the snapshot keeps this one stable.
-        foreach (var t in tweens.ToArray())
-            t.Step(t.UsesUnscaledTime ? EngineTime.UnscaledDeltaTime : EngineTime.DeltaTime);
+        // Tweens added by a completion run from the next frame; the snapshot keeps this one stable
+        // (in a list kept for it: looping tweens run every frame).
+        stepping.AddRange(tweens);
+        try
+        {
+            foreach (var t in stepping)
+                t.Step(t.UsesUnscaledTime ? EngineTime.UnscaledDeltaTime : EngineTime.DeltaTime);
+        }
+        finally { stepping.Clear(); }
         tweens.RemoveAll(t => t.IsDone);
     }
 }

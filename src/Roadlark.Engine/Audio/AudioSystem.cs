@@ -168,7 +168,8 @@ public sealed class AudioSystem
             if (handle.IsPlaying) Refresh(handle);
             else Release(handle);
         }
-        Guard(backend.UpdateFrame, "update");
+        try { backend.UpdateFrame(); }
+        catch (Exception ex) { BackendFailed("update", ex); }
     }
 
     /// <summary>Stops everything and releases the backend's resources (at quit).</summary>
@@ -194,8 +195,10 @@ public sealed class AudioSystem
         float length = handle.Clip.Length;
         if (handle.Voice != 0 && handle.IsPlaying)
         {
+            // Asked every frame by the music game, so guarded in place rather than through a closure.
             float? exact = null;
-            Guard(() => exact = backend.MusicPosition(handle.Voice), "read the position");
+            try { exact = backend.MusicPosition(handle.Voice); }
+            catch (Exception ex) { BackendFailed("read the position", ex); }
             if (exact is float at && !float.IsNaN(at)) return at;
         }
         double elapsed = (Now - handle.StartTime) * handle.Pitch;
@@ -203,6 +206,8 @@ public sealed class AudioSystem
         return handle.Loop ? (float)(elapsed % length) : (float)Math.Min(elapsed, length);
     }
 
+    // Runs for every live sound every frame: guarded in place, since a closure here would be
+    // allocated on every call whether or not anything is sent.
     internal void Refresh(SoundHandle handle)
     {
         if (!handle.IsPlaying || handle.Voice == 0) return;
@@ -210,12 +215,14 @@ public sealed class AudioSystem
         if (MathF.Abs(volume - handle.SentVolume) > 1e-4f)
         {
             handle.SentVolume = volume;
-            Guard(() => backend.SetVolume(handle.Voice, volume), "set a volume");
+            try { backend.SetVolume(handle.Voice, volume); }
+            catch (Exception ex) { BackendFailed("set a volume", ex); }
         }
         if (MathF.Abs(pan - handle.SentPan) > 1e-4f)
         {
             handle.SentPan = pan;
-            Guard(() => backend.SetPan(handle.Voice, pan), "set a pan");
+            try { backend.SetPan(handle.Voice, pan); }
+            catch (Exception ex) { BackendFailed("set a pan", ex); }
         }
     }
 
@@ -277,9 +284,9 @@ public sealed class AudioSystem
     void Guard(Action call, string what)
     {
         try { call(); }
-        catch (Exception ex)
-        {
-            Log.Once("audio-backend:" + what, LogLevel.Error, $"Audio: the backend failed to {what}: {ex.GetBaseException().Message}");
-        }
+        catch (Exception ex) { BackendFailed(what, ex); }
     }
+
+    static void BackendFailed(string what, Exception ex)
+        => Log.Once("audio-backend:" + what, LogLevel.Error, $"Audio: the backend failed to {what}: {ex.GetBaseException().Message}");
 }

@@ -222,7 +222,7 @@ internal sealed class Lifecycle
         catch (Exception ex) { Report(b, hook, ex); }
     }
 
-    static void Report(Behaviour b, string hook, Exception ex)
+    internal static void Report(Behaviour b, string hook, Exception ex)
     {
         string where = b.destroyed && b.GameObject.destroyed ? b.GameObject.Name : b.GameObject.Path;
         Log.Error($"Exception in the {hook} hook of {b.GetType().Name} on {where}", ex);

@@ -65,8 +65,11 @@ public sealed class Runtime
     {
         if (paused == ApplicationPaused) return;
         ApplicationPaused = paused;
-        Lifecycle.Broadcast("pause", b => b.CallApplicationPause(paused));
+        BroadcastPause(paused);
     }
+
+    // Apart, so the closure over the flag is made only on a change: hosts call this every frame.
+    void BroadcastPause(bool paused) => Lifecycle.Broadcast("pause", b => b.CallApplicationPause(paused));
 
     /// <summary>Whether the application is paused (the window is not in front).</summary>
     public bool ApplicationPaused { get; private set; }

@@ -120,15 +120,20 @@ public sealed class Transform : Component
     /// <summary>Finds a descendant by name or by a slash path of names ("a/b/c").</summary>
     public Transform? Find(string path)
     {
+        // Walked part by part without splitting: animation clips look their targets up every frame.
         var t = this;
-        foreach (var part in path.Split('/'))
+        int start = 0;
+        while (true)
         {
+            int slash = path.IndexOf('/', start);
+            var part = slash < 0 ? path.AsSpan(start) : path.AsSpan(start, slash - start);
             Transform? next = null;
-            foreach (var c in t.children) if (c.GameObject.Name == part && !c.destroyed) { next = c; break; }
+            foreach (var c in t.children) if (part.SequenceEqual(c.GameObject.Name) && !c.destroyed) { next = c; break; }
             if (next == null) return null;
             t = next;
+            if (slash < 0) return t;
+            start = slash + 1;
         }
-        return t;
     }
 
     public int GetSiblingIndex() => parent == null ? GameObject.SceneRootIndex() : parent.children.IndexOf(this);

@@ -198,7 +198,7 @@ public sealed partial class PhysicsWorld
     /// velocity components are zero.</summary>
     static void HoldConstraints(Rigidbody rb)
     {
-        var c = rb.Constraints;
+        var c = rb.Constraints; // tested with masks: HasFlag boxes in unoptimised code, for every body every step
         if (c == RigidbodyConstraints.None) return;
         var body = rb.body!;
         if ((c & RigidbodyConstraints.FreezePosition) != 0)
@@ -206,18 +206,18 @@ public sealed partial class PhysicsWorld
             var p = body.Position.ToV();
             var v = body.Velocity.ToV();
             var held = p;
-            if (c.HasFlag(RigidbodyConstraints.FreezePositionX)) { held.X = rb.stepPosition.X; v.X = 0; }
-            if (c.HasFlag(RigidbodyConstraints.FreezePositionY)) { held.Y = rb.stepPosition.Y; v.Y = 0; }
-            if (c.HasFlag(RigidbodyConstraints.FreezePositionZ)) { held.Z = rb.stepPosition.Z; v.Z = 0; }
+            if ((c & RigidbodyConstraints.FreezePositionX) != 0) { held.X = rb.stepPosition.X; v.X = 0; }
+            if ((c & RigidbodyConstraints.FreezePositionY) != 0) { held.Y = rb.stepPosition.Y; v.Y = 0; }
+            if ((c & RigidbodyConstraints.FreezePositionZ) != 0) { held.Z = rb.stepPosition.Z; v.Z = 0; }
             if (held != p) body.Position = held.ToJ();
             if (v != body.Velocity.ToV()) body.Velocity = v.ToJ();
         }
         if ((c & RigidbodyConstraints.FreezeRotation) != 0)
         {
             var w = body.AngularVelocity.ToV();
-            if (c.HasFlag(RigidbodyConstraints.FreezeRotationX)) w.X = 0;
-            if (c.HasFlag(RigidbodyConstraints.FreezeRotationY)) w.Y = 0;
-            if (c.HasFlag(RigidbodyConstraints.FreezeRotationZ)) w.Z = 0;
+            if ((c & RigidbodyConstraints.FreezeRotationX) != 0) w.X = 0;
+            if ((c & RigidbodyConstraints.FreezeRotationY) != 0) w.Y = 0;
+            if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) w.Z = 0;
             if ((c & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation
                 && body.Orientation.ToQ() != rb.stepRotation)
                 body.Orientation = rb.stepRotation.ToJ();

@@ -91,8 +91,10 @@ public sealed class MeshRenderer : Behaviour, IColorTarget
     /// this renderer; a failing one is logged and the draw goes on.</summary>
     public void NotifyWillRender(Camera camera)
     {
-        foreach (var c in GameObject.Components)
+        var comps = GameObject.Components;
+        for (int i = 0; i < comps.Count; i++) // by index: a foreach over the interface allocates, per renderer per frame
         {
+            var c = comps[i];
             if (c is not IWillRender hook || c.IsDestroyed) continue;
             if (c is Behaviour b && !b.IsActiveAndEnabled) continue;
             try { hook.OnWillRender(camera); }

@@ -37,10 +37,12 @@ public static class RenderWorld
     }
 
     /// <summary>Takes the wipes asked for with <see cref="RenderTexture.Clear"/> since the last
-    /// draw, each with its colour; called by the host before it renders into textures.</summary>
+    /// draw, each with its colour; called by the host before it renders into textures, every
+    /// frame. The list is the world's own and is filled again by the next call.</summary>
     public static List<(RenderTexture Texture, Color Color)> TakePendingClears()
     {
-        var list = new List<(RenderTexture, Color)>();
+        var list = Current.TakenClears;
+        list.Clear();
         foreach (var rt in Current.PendingClears)
             if (rt.TakePendingClear(out var color) && !rt.IsReleased) list.Add((rt, color));
         Current.PendingClears.Clear();
@@ -69,6 +71,7 @@ public static class RenderWorld
         internal readonly List<ParticleSystem> Particles = new();
         internal readonly List<Camera> PendingRenders = new();
         internal readonly List<RenderTexture> PendingClears = new();
+        internal readonly List<(RenderTexture, Color)> TakenClears = new();
     }
 
     internal static void Add<T>(List<T> list, T item)

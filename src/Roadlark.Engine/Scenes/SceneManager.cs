@@ -191,6 +191,28 @@ internal sealed class SceneSet
                 foreach (var g in Walk(r)) yield return g;
     }
 
+    /// <summary>The same objects as <see cref="AllActiveObjects"/>, in the same order, put into a
+    /// list the caller keeps (cleared first): for per-frame passes, which must not allocate.</summary>
+    internal void CollectActiveObjects(List<GameObject> into)
+    {
+        into.Clear();
+        var roots = Persistent.RootObjects;
+        for (int r = 0; r < roots.Count; r++) Collect(roots[r], into);
+        for (int s = 0; s < loaded.Count; s++)
+        {
+            roots = loaded[s].RootObjects;
+            for (int r = 0; r < roots.Count; r++) Collect(roots[r], into);
+        }
+    }
+
+    static void Collect(GameObject g, List<GameObject> into)
+    {
+        if (g.destroyed || !g.ActiveSelf) return;
+        into.Add(g);
+        var t = g.Transform;
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).GameObject, into);
+    }
+
     static IEnumerable<GameObject> Walk(GameObject g)
     {
         if (g.destroyed || !g.ActiveSelf) yield break;

@@ -65,14 +65,24 @@ internal sealed class SequenceRunner
         finally { inEndOfFrame = false; }
     }
 
+    // The sequences as they stood when a phase began, three times a frame: a list kept for it,
+    // used as a stack so a phase run from inside another would still see its own copy.
+    readonly List<Sequence> snapshot = new();
+
     void RunWhere(Func<Sequence.WaitKind, bool> phase)
     {
-        var snapshot = running.ToArray();
-        foreach (var s in snapshot)
+        int from = snapshot.Count;
+        snapshot.AddRange(running);
+        try
         {
-            if (!s.IsRunning || !phase(s.kind)) continue;
-            if (Ready(s)) Advance(s);
+            for (int i = from; i < snapshot.Count; i++)
+            {
+                var s = snapshot[i];
+                if (!s.IsRunning || !phase(s.kind)) continue;
+                if (Ready(s)) Advance(s);
+            }
         }
+        finally { snapshot.RemoveRange(from, snapshot.Count - from); }
         running.RemoveAll(s => !s.IsRunning);
     }
 
@@ -148,7 +158,7 @@ internal sealed class SequenceRunner
                 break;
             case Wait.ConditionWait c:
                 s.kind = Sequence.WaitKind.Condition;
-                s.condition = c.IsUntil ? c.Condition : () => !c.Condition();
+                s.condition = c.IsUntil ? c.Condition : Not(c.Condition);
                 break;
             case Sequence or IAsyncOperation:
                 s.kind = Sequence.WaitKind.Awaited; s.awaited = y; break;
@@ -157,6 +167,9 @@ internal sealed class SequenceRunner
                 s.kind = Sequence.WaitKind.Frame; s.resumeFrame = next; break;
         }
     }
+
+    // Apart, so its closure is made only for a wait-while: inline, it was made on every wait.
+    static Func<bool> Not(Func<bool> condition) => () => !condition();
 
     static void Fail(Sequence s, Exception ex)
     {

@@ -24,6 +24,13 @@ public sealed class EventSystem
     bool pressActive;
     Vector2 lastEventPosition;
     readonly List<GameObject> hovered = new();
+    // Kept from frame to frame: the pass runs every frame and must not make garbage.
+    readonly List<UiDrawItem> walkItems = new();
+    readonly List<Canvas> walkCanvases = new();
+    readonly List<GameObject> hoverChain = new();
+    readonly List<GameObject> activeObjects = new();
+    readonly List<(Behaviour b, IImmediatePointerEvents l)> listeners = new();
+    readonly List<Component> handlerScratch = new();
 
     /// <summary>Pixels a press must travel before a drag starts.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -47,29 +54,50 @@ public sealed class EventSystem
 
     public bool IsOverUI(Vector2 screenPos)
     {
-        foreach (var item in Enumerable.Reverse(UiWalk.Build()))
-            if (item.Hits(screenPos)) return true;
+        UiWalk.BuildInto(walkItems, walkCanvases);
+        for (int i = walkItems.Count - 1; i >= 0; i--)
+            if (walkItems[i].Hits(screenPos)) return true;
         return false;
     }
 
     /// <summary>The UI objects whose graphics are under a window pixel, top-most first.</summary>
-    public List<GameObject> RaycastAll(Vector2 screenPos) => Hits(UiWalk.Build(), screenPos);
-
-    static List<GameObject> Hits(List<UiDrawItem> items, Vector2 p)
+    public List<GameObject> RaycastAll(Vector2 screenPos)
     {
         var hits = new List<GameObject>();
+        RaycastAll(screenPos, hits);
+        return hits;
+    }
+
+    /// <summary>The same objects as <see cref="RaycastAll(Vector2)"/>, into a list the caller keeps
+    /// (cleared first): for checks made every frame.</summary>
+    public void RaycastAll(Vector2 screenPos, List<GameObject> hits)
+    {
+        UiWalk.BuildInto(walkItems, walkCanvases);
+        Hits(walkItems, screenPos, hits);
+    }
+
+    static void Hits(List<UiDrawItem> items, Vector2 p, List<GameObject> hits)
+    {
+        hits.Clear();
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var go = items[i].Graphic.GameObject;
             if (items[i].Hits(p) && !hits.Contains(go)) hits.Add(go);
         }
-        return hits;
+    }
+
+    static GameObject? TopHit(List<UiDrawItem> items, Vector2 p)
+    {
+        for (int i = items.Count - 1; i >= 0; i--)
+            if (items[i].Hits(p)) return items[i].Graphic.GameObject;
+        return null;
     }
 
     internal void Process()
     {
         var pos = Input.PointerPosition;
-        var top = Hits(UiWalk.Build(), pos).FirstOrDefault();
+        UiWalk.BuildInto(walkItems, walkCanvases);
+        var top = TopHit(walkItems, pos);
         pointer.PointerEnter = top;
 
         bool pressed = Input.PointerPressedThisFrame;
@@ -99,7 +127,7 @@ public sealed class EventSystem
         var selectable = Handler<Selectable>(top, out _);
         selected = selectable != null && selectable.IsInteractable() ? selectable.GameObject : null;
 
-        pressTarget = Send<IPointerDownHandler>(top, h => h.OnPointerDown(pointer));
+        pressTarget = Send<IPointerDownHandler>(top, static (h, p) => h.OnPointerDown(p));
         var clickOwner = Owner<IPointerClickHandler>(top);
         clickTarget = pressTarget ?? clickOwner;
         pointer.PointerPress = clickTarget;
@@ -119,13 +147,13 @@ public sealed class EventSystem
             // A drag taken by another object (a list behind a button) ends the button's press.
             if (pressTarget != null && pressTarget != dragTarget)
             {
-                SendTo<IPointerUpHandler>(pressTarget, h => h.OnPointerUp(pointer));
+                SendTo<IPointerUpHandler>(pressTarget, static (h, p) => h.OnPointerUp(p));
                 pressTarget = clickTarget = null;
                 pointer.PointerPress = null;
             }
-            SendTo<IBeginDragHandler>(dragTarget, h => h.OnBeginDrag(pointer));
+            SendTo<IBeginDragHandler>(dragTarget, static (h, p) => h.OnBeginDrag(p));
         }
-        SendTo<IDragHandler>(dragTarget, h => h.OnDrag(pointer));
+        SendTo<IDragHandler>(dragTarget, static (h, p) => h.OnDrag(p));
     }
 
     void Release(GameObject? top)
@@ -133,10 +161,10 @@ public sealed class EventSystem
         if (!pressActive) return;
         pressActive = false;
         pointer.Delta = Vector2.Zero;
-        if (pressTarget != null) SendTo<IPointerUpHandler>(pressTarget, h => h.OnPointerUp(pointer));
+        if (pressTarget != null) SendTo<IPointerUpHandler>(pressTarget, static (h, p) => h.OnPointerUp(p));
         if (clickTarget != null && Owner<IPointerClickHandler>(top) == clickTarget)
-            SendTo<IPointerClickHandler>(clickTarget, h => h.OnPointerClick(pointer));
-        if (pointer.Dragging && dragTarget != null) SendTo<IEndDragHandler>(dragTarget, h => h.OnEndDrag(pointer));
+            SendTo<IPointerClickHandler>(clickTarget, static (h, p) => h.OnPointerClick(p));
+        if (pointer.Dragging && dragTarget != null) SendTo<IEndDragHandler>(dragTarget, static (h, p) => h.OnEndDrag(p));
         pressTarget = clickTarget = dragTarget = null;
         pointer.PointerPress = pointer.PointerDrag = null;
         pointer.Dragging = false;
@@ -144,12 +172,14 @@ public sealed class EventSystem
 
     void UpdateHover(GameObject? top)
     {
-        var chain = new List<GameObject>();
+        var chain = hoverChain;
+        chain.Clear();
         for (var t = top?.Transform; t != null; t = t.Parent) chain.Add(t.GameObject);
-        foreach (var old in hovered.ToArray())
-            if (!chain.Contains(old)) SendTo<IPointerExitHandler>(old, h => h.OnPointerExit(pointer));
+        // Only this method changes the hovered list, so it can be read in place.
+        foreach (var old in hovered)
+            if (!chain.Contains(old)) SendTo<IPointerExitHandler>(old, static (h, p) => h.OnPointerExit(p));
         for (int i = chain.Count - 1; i >= 0; i--)
-            if (!hovered.Contains(chain[i])) SendTo<IPointerEnterHandler>(chain[i], h => h.OnPointerEnter(pointer));
+            if (!hovered.Contains(chain[i])) SendTo<IPointerEnterHandler>(chain[i], static (h, p) => h.OnPointerEnter(p));
         hovered.Clear();
         hovered.AddRange(chain);
     }
@@ -157,62 +187,87 @@ public sealed class EventSystem
     void DeliverImmediate(bool pressed, bool moved, bool released, Vector2 pos, Vector2 delta)
     {
         if (!pressed && !moved && !released) return;
-        var listeners = new List<(Behaviour b, IImmediatePointerEvents l)>();
-        foreach (var go in Runtime.Current.Scenes.AllActiveObjects())
-            foreach (var c in go.Components)
-                if (c is IImmediatePointerEvents l && c is Behaviour b && !b.IsDestroyed && b.Enabled) listeners.Add((b, l));
+        listeners.Clear();
+        Runtime.Current.Scenes.CollectActiveObjects(activeObjects);
+        foreach (var go in activeObjects)
+        {
+            var comps = go.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is IImmediatePointerEvents l && comps[i] is Behaviour b && !b.IsDestroyed && b.Enabled) listeners.Add((b, l));
+        }
+        activeObjects.Clear();
         if (listeners.Count == 0) return;
 
-        void Send(ImmediatePointerEvent e)
+        if (pressed) SendImmediate(new ImmediatePointerEvent(ImmediatePointerKind.Down, pos, Vector2.Zero));
+        if (moved) SendImmediate(new ImmediatePointerEvent(ImmediatePointerKind.Drag, pos, delta));
+        if (released) SendImmediate(new ImmediatePointerEvent(ImmediatePointerKind.Up, pos, Vector2.Zero));
+        listeners.Clear();
+    }
+
+    void SendImmediate(ImmediatePointerEvent e)
+    {
+        foreach (var (b, l) in listeners)
         {
-            foreach (var (b, l) in listeners)
-                if (b.IsActiveAndEnabled) Lifecycle.Guard(b, "pointer-event", () => l.OnPointerEvent(e));
+            if (!b.IsActiveAndEnabled) continue;
+            try { l.OnPointerEvent(e); }
+            catch (Exception ex) { Lifecycle.Report(b, "pointer-event", ex); }
         }
-        if (pressed) Send(new ImmediatePointerEvent(ImmediatePointerKind.Down, pos, Vector2.Zero));
-        if (moved) Send(new ImmediatePointerEvent(ImmediatePointerKind.Drag, pos, delta));
-        if (released) Send(new ImmediatePointerEvent(ImmediatePointerKind.Up, pos, Vector2.Zero));
     }
 
     /// <summary>The first object, from <paramref name="start"/> up through its parents, with a live handler of type T.</summary>
     static GameObject? Owner<T>(GameObject? start) where T : class
     {
         for (var t = start?.Transform; t != null; t = t.Parent)
-            if (HandlersOn<T>(t.GameObject).Count > 0) return t.GameObject;
+            if (FirstHandler<T>(t.GameObject) != null) return t.GameObject;
         return null;
     }
 
     static T? Handler<T>(GameObject? start, out GameObject? owner) where T : class
     {
         owner = Owner<T>(start);
-        return owner == null ? null : HandlersOn<T>(owner)[0];
+        return owner == null ? null : FirstHandler<T>(owner);
     }
 
-    static List<T> HandlersOn<T>(GameObject go) where T : class
+    static T? FirstHandler<T>(GameObject go) where T : class
     {
-        var list = new List<T>();
-        if (go.IsDestroyed) return list;
-        foreach (var c in go.Components)
-            if (c is T h && !c.IsDestroyed && (c is not Behaviour b || b.Enabled)) list.Add(h);
-        return list;
+        if (go.IsDestroyed) return null;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (IsLiveHandler<T>(comps[i])) return (T)(object)comps[i];
+        return null;
     }
+
+    static bool IsLiveHandler<T>(Component c) where T : class
+        => c is T && !c.IsDestroyed && (c is not Behaviour b || b.Enabled);
 
     static bool Usable(GameObject go) => go.IsAlive() && go.ActiveInHierarchy;
 
     /// <summary>Sends to the owner of the handler above <paramref name="start"/>; returns it.</summary>
-    static GameObject? Send<T>(GameObject? start, Action<T> call) where T : class
+    GameObject? Send<T>(GameObject? start, Action<T, PointerEventData> call) where T : class
     {
         var owner = Owner<T>(start);
         if (owner != null) SendTo(owner, call);
         return owner;
     }
 
-    static void SendTo<T>(GameObject go, Action<T> call) where T : class
+    void SendTo<T>(GameObject go, Action<T, PointerEventData> call) where T : class
     {
         if (!Usable(go)) return;
-        foreach (var h in HandlersOn<T>(go))
+        // The handlers are taken before any runs (one may add or remove components), into a
+        // shared list used as a stack so that a handler that sends events of its own is safe.
+        int from = handlerScratch.Count;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (IsLiveHandler<T>(comps[i])) handlerScratch.Add(comps[i]);
+        try
         {
-            try { call(h); }
-            catch (Exception ex) { Log.Error($"The {typeof(T).Name[1..]} of {h.GetType().Name} on {go.Path} failed", ex); }
+            for (int i = from; i < handlerScratch.Count; i++)
+            {
+                var h = (T)(object)handlerScratch[i];
+                try { call(h, pointer); }
+                catch (Exception ex) { Log.Error($"The {typeof(T).Name[1..]} of {h.GetType().Name} on {go.Path} failed", ex); }
+            }
         }
+        finally { handlerScratch.RemoveRange(from, handlerScratch.Count - from); }
     }
 }

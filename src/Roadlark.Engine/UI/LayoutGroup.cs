@@ -21,12 +21,16 @@ public abstract class LayoutGroup : Behaviour
 
     internal abstract void Arrange(UiRect rect, List<RectTransform> children);
 
+    // Filled again on every UI pass; kept so a steady layout allocates nothing.
+    readonly List<RectTransform> children = new();
+
     internal void Apply(UiRect rect)
     {
-        var children = new List<RectTransform>();
-        foreach (var t in Transform.Children)
+        children.Clear();
+        var all = Transform.Children;
+        for (int i = 0; i < all.Count; i++)
         {
-            var go = t.GameObject;
+            var go = all[i].GameObject;
             if (go.IsDestroyed || !go.ActiveSelf) continue;
             var rt = go.GetComponent<RectTransform>();
             if (rt != null) children.Add(rt);

@@ -16,6 +16,8 @@ public abstract class LinearLayoutGroup : LayoutGroup
 
     protected abstract bool Horizontal { get; }
 
+    Vector2[] sizes = Array.Empty<Vector2>(); // kept between passes, grown when children are added
+
     internal override void Arrange(UiRect rect, List<RectTransform> children)
     {
         var inner = Inner(rect);
@@ -27,7 +29,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
         bool controlCross = h ? ControlChildHeight : ControlChildWidth;
         float share = MathF.Max(0, (mainSpace - Spacing * (n - 1)) / n);
 
-        var sizes = new Vector2[n];
+        if (sizes.Length < n) sizes = new Vector2[n];
         float total = 0;
         for (int i = 0; i < n; i++)
         {

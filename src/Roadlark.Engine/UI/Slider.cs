@@ -108,7 +108,7 @@ public sealed class Slider : Selectable, IDragHandler
         if (v == value) { UpdateVisuals(); return; }
         value = v;
         UpdateVisuals();
-        if (notify) OnValueChanged.Invoke(v, $"slider {UiLog.Where(this)}", null);
+        if (notify) OnValueChanged.Invoke(v, "slider", this, null);
     }
 
     void UpdateVisuals()

@@ -68,7 +68,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
             return;
         }
         notifyDepth++;
-        try { OnValueChanged.Invoke(value, $"toggle {UiLog.Where(this)}", () => change != changeCount); }
+        try { OnValueChanged.Invoke(value, "toggle", this, () => change != changeCount); }
         finally { notifyDepth--; }
     }
 

@@ -16,10 +16,29 @@ internal static class UiWalk
     internal static List<Canvas> Canvases()
     {
         var found = new List<Canvas>();
-        foreach (var scene in Runtime.Current.Scenes.AllScenes())
-            foreach (var root in scene.RootObjects)
-                FindCanvases(root.Transform, found);
-        return found.OrderBy(c => c.SortOrder).ToList();
+        CanvasesInto(found);
+        return found;
+    }
+
+    /// <summary>Fills <paramref name="found"/> (cleared first) with the canvases in draw order.</summary>
+    internal static void CanvasesInto(List<Canvas> found)
+    {
+        found.Clear();
+        var scenes = Runtime.Current.Scenes;
+        for (int s = -1; s < scenes.Loaded.Count; s++)
+        {
+            var roots = (s < 0 ? scenes.Persistent : scenes.Loaded[s]).RootObjects;
+            for (int r = 0; r < roots.Count; r++) FindCanvases(roots[r].Transform, found);
+        }
+        // Insertion sort: stable (ties keep scene and tree order) and free of garbage, and the
+        // handful of canvases a screen has are nearly always in order already.
+        for (int i = 1; i < found.Count; i++)
+        {
+            var c = found[i];
+            int j = i - 1;
+            for (; j >= 0 && found[j].SortOrder > c.SortOrder; j--) found[j + 1] = found[j];
+            found[j + 1] = c;
+        }
     }
 
     static void FindCanvases(Transform t, List<Canvas> into)
@@ -34,9 +53,18 @@ internal static class UiWalk
     internal static List<UiDrawItem> Build()
     {
         var items = new List<UiDrawItem>();
-        foreach (var canvas in Canvases())
-            Walk(canvas.Transform, UiFrame.OfCanvas, UiFrame.OfCanvas, new State(1f, true, true, false, null), canvas, true, items);
+        BuildInto(items, new List<Canvas>());
         return items;
+    }
+
+    /// <summary>The walk into lists the caller keeps from frame to frame (both cleared first),
+    /// so a steady screen builds its items without allocating.</summary>
+    internal static void BuildInto(List<UiDrawItem> items, List<Canvas> canvases)
+    {
+        items.Clear();
+        CanvasesInto(canvases);
+        for (int i = 0; i < canvases.Count; i++)
+            Walk(canvases[i].Transform, UiFrame.OfCanvas, UiFrame.OfCanvas, new State(1f, true, true, false, null), canvases[i], true, items);
     }
 
     static void Walk(Transform t, UiFrame hitParent, UiFrame drawParent, State s, Canvas canvas, bool isCanvasRoot, List<UiDrawItem> into)

@@ -4,8 +4,10 @@ namespace Roadlark.Game.App.Bench;
 
 /// <summary>
 /// The most a shipped scene's median frame may cost in mesh draws and in bytes allocated on the
-/// main thread, set a little above what the scenes measured with static batching in. Counts, not times, so the check holds on any machine: a scene that grows past
-/// them has lost its batching or started allocating every frame, and the bench fails.
+/// main thread, set a little above what the scenes measured with static batching in and with
+/// the per-frame passes free of garbage (0 to a few hundred bytes a median frame). Counts, not
+/// times, so the check holds on any machine: a scene that grows past them has lost its
+/// batching or started allocating every frame, and the bench fails.
 /// </summary>
 public sealed record BenchBudget(int MaxDrawCalls, long MaxBytesPerFrame)
 {
@@ -13,7 +15,7 @@ public sealed record BenchBudget(int MaxDrawCalls, long MaxBytesPerFrame)
     /// scenery is batched. The music game's notes and road pieces move all the time, so it is
     /// drawn piece by piece and has a bound of its own; so does hide the car, whose two lanes of
     /// traffic (each car's body and wheels drawn apart) are always on the move.</summary>
-    public static readonly BenchBudget Shipped = new(MaxDrawCalls: 48, MaxBytesPerFrame: 48 * 1024)
+    public static readonly BenchBudget Shipped = new(MaxDrawCalls: 48, MaxBytesPerFrame: 1024)
     {
         DrawCallsByScene = new Dictionary<string, int>(StringComparer.Ordinal)
         {

@@ -85,12 +85,15 @@ public class MousePickEvent : Behaviour, ISerializeField
     /// selection in the UI pass, which runs after this frame's per-frame hooks, so a tap on the
     /// world right after a tap on a button that is still shown is not lost.
     /// </summary>
+    static readonly List<GameObject> uiHits = new(); // asked every frame: the list is kept
+
     public static bool IsIgnoreRay()
     {
         var ui = Runtime.Current.UiEvents;
         var selected = ui.CurrentSelected;
         if (selected != null && !Input.PointerPressedThisFrame) return selected.GetComponent<RayIgnore>() == null;
-        var hits = ui.RaycastAll(Input.PointerPosition);
+        var hits = uiHits;
+        ui.RaycastAll(Input.PointerPosition, hits);
         foreach (var go in hits)
             if (go.GetComponent<RayIgnore>() == null) return true;
         return false;

@@ -27,6 +27,14 @@ public static class BoardCells
     public static List<Vector3> PosToPath(Vector3 pos, int angle, float carSize, bool move, float gridSize)
     {
         var cells = new List<Vector3>();
+        AddPath(cells, pos, angle, carSize, move, gridSize);
+        return cells;
+    }
+
+    /// <summary>Adds the cells <see cref="PosToPath"/> names to <paramref name="cells"/>, for the
+    /// drag checks that run every frame into lists they keep.</summary>
+    public static void AddPath(List<Vector3> cells, Vector3 pos, int angle, float carSize, bool move, float gridSize)
+    {
         bool alongZ;
         int d;
         switch (angle)
@@ -35,7 +43,7 @@ public static class BoardCells
             case 180: alongZ = true; d = -1; break;
             case 90: alongZ = false; d = 1; break;
             case 270: alongZ = false; d = -1; break;
-            default: return cells;
+            default: return;
         }
         float p = alongZ ? pos.Z : pos.X;
         float q = alongZ ? pos.X : pos.Z;
@@ -52,7 +60,6 @@ public static class BoardCells
             if (move ? i == 0 : Math.Abs(i) == m) continue;
             cells.Add(alongZ ? new Vector3(w, 0, i) : new Vector3(i, 0, w));
         }
-        return cells;
     }
 
     /// <summary>

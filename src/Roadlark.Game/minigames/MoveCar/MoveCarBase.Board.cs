@@ -11,29 +11,39 @@ public abstract partial class MoveCarBase
     /// <summary>Seconds between two buzzes of a dragged car.</summary>
     public const float StepBuzzInterval = 0.15f;
 
-    /// <summary>The cells of a car at pos (see <see cref="BoardCells.PosToPath"/>).</summary>
-    public List<Vector3> posToPath(Vector3 pos, int angle, float carSize, bool move)
-        => BoardCells.PosToPath(pos, angle, carSize, move, GridSize);
+    // The drag checks run every frame; their cells go into lists kept for them.
+    readonly List<Vector3> pathCells = new();
+    readonly List<Vector3> obstacleCells = new();
 
-    /// <summary>The cells every car but <paramref name="except"/> and every block stand on.</summary>
+    /// <summary>The cells of a car at pos (see <see cref="BoardCells.PosToPath"/>), in a list
+    /// the next call fills again.</summary>
+    public List<Vector3> posToPath(Vector3 pos, int angle, float carSize, bool move)
+    {
+        pathCells.Clear();
+        BoardCells.AddPath(pathCells, pos, angle, carSize, move, GridSize);
+        return pathCells;
+    }
+
+    /// <summary>The cells every car but <paramref name="except"/> and every block stand on, in a
+    /// list the next call fills again.</summary>
     protected List<Vector3> ObstacleCells(Transform? except)
     {
-        var cells = new List<Vector3>();
-        foreach (var c in CarTransforms())
-        {
-            if (c == except) continue;
-            var size = Size(c);
-            if (size.IsAlive()) cells.AddRange(posToPath(c.LocalPosition, BoardCells.WholeYaw(c), size!.size, false));
-        }
-        if (Wall.IsAlive())
-        {
-            foreach (var w in Wall!.Children.ToArray())
-            {
-                var size = Size(w);
-                if (size.IsAlive()) cells.AddRange(posToPath(w.LocalPosition, BoardCells.WholeYaw(w), size!.size, false));
-            }
-        }
+        var cells = obstacleCells;
+        cells.Clear();
+        if (Cars.IsAlive()) AddCellsOf(Cars!.Children, except, cells);
+        if (Wall.IsAlive()) AddCellsOf(Wall!.Children, null, cells);
         return cells;
+    }
+
+    void AddCellsOf(IReadOnlyList<Transform> pieces, Transform? except, List<Vector3> cells)
+    {
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var c = pieces[i];
+            if (c == except || !c.IsAlive()) continue;
+            var size = Size(c);
+            if (size.IsAlive()) BoardCells.AddPath(cells, c.LocalPosition, BoardCells.WholeYaw(c), size!.size, false, GridSize);
+        }
     }
 
     /// <summary>

@@ -168,11 +168,16 @@ public partial class MoveCar1 : MoveCarBase
     /// Lets waiting cars onto the road when the road near their joining point is clear, and
     /// finds out whether every car has arrived and whether any is on the barrier's stretch.
     /// </summary>
+    readonly List<Transform> trafficCars = new(); // the cars, taken every frame into a list kept for it
+
     void RoadTraffic()
     {
         GameEnd = true;
         GateOpen = false;
-        var cars = CarTransforms().ToList();
+        var cars = trafficCars;
+        cars.Clear();
+        if (Cars.IsAlive())
+            for (int i = 0; i < Cars!.ChildCount; i++) if (Cars.GetChild(i).IsAlive()) cars.Add(Cars.GetChild(i));
         foreach (var c in cars)
         {
             var walk = Walk(c);

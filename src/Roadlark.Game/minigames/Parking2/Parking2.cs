@@ -28,6 +28,8 @@ public class Parking2 : GameEntry
     /// <summary>The last progress reported, as (cars on their bays, cars present).</summary>
     public (int over, int present) LastProgress { get; private set; } = (-1, -1);
 
+    readonly List<Parking2_Car> presentCars = new(); // filled every frame; kept to make no garbage
+
     IEnumerable<Parking2_Car> Present()
     {
         if (car1.IsAlive() && car1!.Present) yield return car1;
@@ -47,7 +49,9 @@ public class Parking2 : GameEntry
     protected override void OnUpdate()
     {
         if (!IsPlaying) return;
-        var present = Present().ToList();
+        var present = presentCars;
+        present.Clear();
+        present.AddRange(Present());
         if (present.Count == 0)
         {
             Log.Error("Parking2: no car is present; the level cannot be played");

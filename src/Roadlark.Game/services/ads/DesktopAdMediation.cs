@@ -121,7 +121,7 @@ public sealed partial class DesktopAdMediation : Behaviour
 
     void Step(AdUnit unit, float now, float dt)
     {
-        switch (unit.Step(now, dt, Fills))
+        switch (unit.Step(now, dt, fills ??= Fills))
         {
             case AdLoadStep.Loaded: OnLoaded(unit); break;
             case AdLoadStep.Failed: OnLoadFailed(unit, now); break;
@@ -130,6 +130,7 @@ public sealed partial class DesktopAdMediation : Behaviour
     }
 
     bool Fills() => random!.NextDouble() < Current.fillRate;
+    Func<bool>? fills; // made once: a method group would make a new delegate each frame
 
     void Reload(AdUnit unit)
     {

@@ -113,6 +113,8 @@ public sealed class IconStudio : Behaviour
         camera.Render();
     }
 
+    Color32[]? backdropPixels;
+
     void Develop()
     {
         var shot = target!.Texture.Pixels;
@@ -121,7 +123,8 @@ public sealed class IconStudio : Behaviour
         // A render that shows almost nothing went wrong on the way; the drawn picture is better.
         if (covered > shot.Length / 50 && into!.Width == target.Width && into.Height == target.Height)
         {
-            var backdrop = IconArt.Backdrop().ToTexture("icon backdrop").Pixels;
+            // The same soft shadow under every car: painted once, not once an icon.
+            var backdrop = backdropPixels ??= IconArt.Backdrop().ToTexture("icon backdrop").Pixels;
             for (int i = 0; i < shot.Length; i++) into.Pixels[i] = Over(shot[i], backdrop[i]);
             into.Apply();
         }
