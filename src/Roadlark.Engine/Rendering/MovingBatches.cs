@@ -8,9 +8,9 @@ namespace Roadlark.Engine.Rendering;
 /// (notes, road pieces, traffic, wheels, anything still settling after a load) are merged by look
 /// (texture, emission, light mode, layer) into a few world-space meshes, transformed on the CPU
 /// with this frame's transforms. The arrays and the GPU copy are kept and rewritten in place, so
-/// a warm frame allocates nothing: a member that moved rewrites its positions and normals, and
-/// only a change of who is in a batch (a join, a leave, a new mesh or colour) rewrites it whole.
-/// Colours and texture scroll are baked in as in a static batch. Renderers over
+/// a warm frame allocates nothing: a member that moved rewrites its positions and normals, one
+/// whose colour changed rebakes its own slice, and only a change of who is in a batch (a join, a
+/// leave, a new mesh) lays it out again. Colours and texture scroll are baked in as in a static batch. Renderers over
 /// <see cref="MaxVerticesPerRenderer"/> corners (a car body) cost more to merge than to draw and
 /// stay single; transparent ones, those with will-render hooks and those showing a texture that
 /// lives on the GPU are drawn alone as before.
