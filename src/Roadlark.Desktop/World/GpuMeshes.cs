@@ -9,7 +9,8 @@ namespace Roadlark.Desktop;
 /// GPU copies of engine meshes, made on first draw and remade when a mesh's version changes.
 /// Triangles are unrolled (no index buffer) so a merged mesh may have any number of vertices;
 /// the paint slot rides in the second uv set as (body weight, mask weight). Copies not drawn
-/// for a while are freed, which covers meshes whose objects are gone.
+/// for a while are freed, which covers meshes whose objects are gone. A streamed mesh (a moving
+/// batch) keeps its buffers while its length holds and has them rewritten in place.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
@@ -19,6 +20,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         public RMesh Mesh;
         public int Version;
+        public int MotionVersion;
+        public int VertexCount;
         public int LastUsedFrame;
         public bool Valid;
     }
@@ -35,6 +38,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
             entries[mesh] = e;
         }
         e.LastUsedFrame = frame;
+        if (mesh.Streamed && e.Valid && e.VertexCount == mesh.VertexCount && Rewrite(e, mesh)) return e.Mesh;
         if (e.Version != mesh.Version)
         {
             if (e.Valid) Raylib.UnloadMesh(e.Mesh);
@@ -47,9 +51,47 @@ internal sealed unsafe class GpuMeshes : IDisposable
             {
                 e.Mesh = Upload(mesh);
                 e.Valid = true;
+                e.VertexCount = mesh.VertexCount;
+                e.MotionVersion = mesh.MotionVersion;
             }
         }
         return e.Valid ? e.Mesh : null;
+    }
+
+    byte[] colorStaging = Array.Empty<byte>();
+    float[] paintStaging = Array.Empty<float>();
+
+    // A streamed mesh is already one vertex per corner: its arrays go to the GPU as they are,
+    // positions and normals every time it moved, the rest only when its members changed.
+    bool Rewrite(Entry e, EMesh mesh)
+    {
+        if (e.Version == mesh.Version && e.MotionVersion == mesh.MotionVersion) return true;
+        int n = mesh.VertexCount;
+        if (mesh.Triangles.Length != n || mesh.Normals.Length != n || mesh.Uv.Length != n || mesh.Colors.Length != n || mesh.Paint.Length != n)
+            return false;
+        var m = e.Mesh;
+        fixed (void* p = mesh.Vertices) Raylib.UpdateMeshBuffer(m, 0, p, n * 3 * sizeof(float), 0);
+        fixed (void* p = mesh.Normals) Raylib.UpdateMeshBuffer(m, 2, p, n * 3 * sizeof(float), 0);
+        if (e.Version != mesh.Version)
+        {
+            fixed (void* p = mesh.Uv) Raylib.UpdateMeshBuffer(m, 1, p, n * 2 * sizeof(float), 0);
+            if (colorStaging.Length < n * 4) colorStaging = new byte[n * 4];
+            if (paintStaging.Length < n * 2) paintStaging = new float[n * 2];
+            var colors = mesh.Colors;
+            var paint = mesh.Paint;
+            for (int i = 0; i < n; i++)
+            {
+                var (r, g, b, a) = colors[i].ToBytes();
+                colorStaging[i * 4] = r; colorStaging[i * 4 + 1] = g; colorStaging[i * 4 + 2] = b; colorStaging[i * 4 + 3] = a;
+                paintStaging[i * 2] = paint[i] == Engine.Rendering.PaintSlot.Body ? 1 : 0;
+                paintStaging[i * 2 + 1] = paint[i] == Engine.Rendering.PaintSlot.Mask ? 1 : 0;
+            }
+            fixed (void* p = colorStaging) Raylib.UpdateMeshBuffer(m, 3, p, n * 4, 0);
+            fixed (void* p = paintStaging) Raylib.UpdateMeshBuffer(m, 5, p, n * 2 * sizeof(float), 0);
+        }
+        e.Version = mesh.Version;
+        e.MotionVersion = mesh.MotionVersion;
+        return true;
     }
 
     static RMesh Upload(EMesh src)
@@ -78,7 +120,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
             m.TexCoords2[i * 2 + 1] = paint == Engine.Rendering.PaintSlot.Mask ? 1 : 0;
             m.Colors[i * 4] = r; m.Colors[i * 4 + 1] = g; m.Colors[i * 4 + 2] = b; m.Colors[i * 4 + 3] = a;
         }
-        Raylib.UploadMesh(ref m, false);
+        Raylib.UploadMesh(ref m, src.Streamed);
         // Drawn from its GL buffers only: the staging arrays would keep a second copy of every
         // mesh (a batch is megabytes) for as long as it is drawn.
         Raylib.MemFree(m.Vertices); m.Vertices = null;

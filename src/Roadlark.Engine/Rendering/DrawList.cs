@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Roadlark.Engine.Rendering;
 
 /// <summary>
-/// What one camera draws of the meshes, in order: the static batches in view (and not lost in
-/// the fog, see <see cref="FogCulling"/>), the renderers in view that are not batched and are
-/// solid, then the transparent ones by sorting order and far to near. The host draws from it; the bench and the tests count from it, so the count is the
+/// What one camera draws of the meshes, in order: the static batches and then the moving ones in
+/// view (and not lost in the fog, see <see cref="FogCulling"/>), the renderers in view that are
+/// not batched and are solid, then the transparent ones by sorting order and far to near. The
+/// host draws from it; the bench and the tests count from it, so the count is the
 /// number of mesh draws the host submits. Lists are kept between frames, so building one does
 /// not allocate once they have grown.
 /// </summary>
@@ -35,12 +36,18 @@ public sealed class DrawList
             var b = batches[i];
             if (b.IsLayerIn(mask) && Camera.BoxInView(b.Bounds, viewProjection) && !FogCulling.IsBeyond(b.Bounds, eye, seeing)) Batches.Add(b);
         }
+        var moving = MovingBatches.All;
+        for (int i = 0; i < moving.Count; i++)
+        {
+            var b = moving[i];
+            if (b.IsLayerIn(mask) && Camera.BoxInView(b.Bounds, viewProjection) && !FogCulling.IsBeyond(b.Bounds, eye, seeing)) Batches.Add(b);
+        }
 
         var renderers = RenderWorld.Current.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh == null || !r.IsLayerIn(mask) || StaticBatches.IsBatched(r)) continue;
+            if (r.Mesh == null || !r.IsLayerIn(mask) || StaticBatches.IsBatched(r) || MovingBatches.IsBatched(r)) continue;
             var box = r.Bounds;
             if (!Camera.BoxInView(box, viewProjection) || FogCulling.IsBeyond(box, eye, seeing)) continue;
             if (IsTransparent(r)) sorting.Add((r, Vector3.DistanceSquared(box.Center, eye), sorting.Count));

@@ -38,6 +38,21 @@ public sealed partial class Mesh : ISharedAsset
     public Bounds Bounds => bounds;
     /// <summary>Bumped by every change, so a GPU copy knows to refresh.</summary>
     public int Version { get; private set; }
+    /// <summary>Bumped by <see cref="MarkMoved"/>: only positions and normals changed, in place.</summary>
+    public int MotionVersion { get; private set; }
+    /// <summary>Rewritten in place often (a merged mesh of moving renderers): triangles are
+    /// 0, 1, 2, … with every channel as long as the vertices, so a GPU copy keeps its buffers
+    /// and rewrites them while the length holds instead of being made anew.</summary>
+    public bool Streamed { get; set; }
+    internal MeshCorners? corners;
+
+    /// <summary>After positions and normals were rewritten in place (same length, other channels
+    /// untouched): takes the new bounds as given and tells the GPU copy to rewrite those two.</summary>
+    public void MarkMoved(Bounds newBounds)
+    {
+        bounds = newBounds;
+        MotionVersion++;
+    }
 
     /// <summary>Recomputes bounds and tells the GPU copy to refresh after in-place edits.</summary>
     public void MarkChanged()

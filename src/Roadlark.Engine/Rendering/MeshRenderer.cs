@@ -18,10 +18,12 @@ public sealed class MeshRenderer : Behaviour, IColorTarget
     public bool ReceiveShadows = true;
     /// <summary>Among transparent renderers, higher draws later (on top).</summary>
     public int SortingOrder;
-    /// <summary>Never merged into a static batch: for a renderer known to move or change often
-    /// enough that remaking its batch would cost more than drawing it alone.</summary>
+    /// <summary>Known to move or change often: never merged into a static batch (remaking one
+    /// would cost more than it saves), only into the moving batches made afresh each frame.</summary>
     public bool Dynamic;
     [NotCopied] internal BatchMember? batchMember;
+    [NotCopied] internal MovingBatch? movingBatch;
+    [NotCopied] internal int movingPass;
 
     internal override void EngineActivate() => RenderWorld.Add(RenderWorld.Current.MeshRenderers, this);
     internal override void EngineDeactivate() => RenderWorld.Current.MeshRenderers.Remove(this);

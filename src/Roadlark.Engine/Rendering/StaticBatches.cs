@@ -13,7 +13,8 @@ namespace Roadlark.Engine.Rendering;
 /// <see cref="JoinEvery"/> frames); one that changes leaves it at once (the
 /// batch is remade without it the same frame) and must then stay still longer before it may
 /// join again, so a car that stops at a light does not remake the road's batch every time.
-/// A renderer that is known to move opts out with <see cref="MeshRenderer.Dynamic"/>.
+/// A renderer that is known to move opts out with <see cref="MeshRenderer.Dynamic"/>; it, and any
+/// renderer still settling, is merged with the other small moving ones by <see cref="MovingBatches"/>.
 /// The look is baked in: the body and mask colours into the vertex colours, the texture scroll
 /// into the uv, so a batch draws with white colours and only its texture, emission and light
 /// mode in common. Transparent renderers and those with will-render hooks are never batched.
@@ -51,9 +52,13 @@ public static class StaticBatches
     /// <summary>The batches as they stand after the last <see cref="Refresh"/>.</summary>
     public static IReadOnlyList<StaticBatch> All => Current.Batches;
 
-    /// <summary>Brings the batches up to date with the drawable world; the drawing host calls
-    /// it once a frame before drawing, tests call it to see what would be drawn.</summary>
-    public static void Refresh() => Current.Refresh(Time.FrameCount);
+    /// <summary>Brings the batches, static and moving, up to date with the drawable world; the
+    /// drawing host calls it once a frame before drawing, tests call it to see what would be drawn.</summary>
+    public static void Refresh()
+    {
+        Current.Refresh(Time.FrameCount);
+        MovingBatches.Refresh();
+    }
 
     /// <summary>Whether the renderer is drawn as part of a batch rather than by itself.</summary>
     public static bool IsBatched(MeshRenderer r) => r.batchMember?.Batch != null && Current.Enabled;
@@ -154,12 +159,13 @@ public static class StaticBatches
             m.Batch = batch;
         }
 
-        static bool HasWillRenderHook(MeshRenderer r)
-        {
-            var components = r.GameObject.Components;
-            for (int i = 0; i < components.Count; i++) if (components[i] is IWillRender) return true;
-            return false;
-        }
+    }
+
+    internal static bool HasWillRenderHook(MeshRenderer r)
+    {
+        var components = r.GameObject.Components;
+        for (int i = 0; i < components.Count; i++) if (components[i] is IWillRender) return true;
+        return false;
     }
 
     internal readonly record struct BatchKey(Scene? Scene, int Layer, Texture? Texture, bool Unlit, Color Emission, int CellX, int CellZ, int Part);
@@ -190,18 +196,21 @@ internal sealed class BatchMember
     public StaticBatch? Batch;
 }
 
-/// <summary>One merged mesh in world space: every member's triangles with its look baked in.</summary>
+/// <summary>One merged mesh in world space: every member's triangles with its look baked in.
+/// Moving batches (<see cref="MovingBatches"/>) come in the same shape, so the host draws both alike.</summary>
 public sealed class StaticBatch
 {
-    internal StaticBatch(StaticBatches.BatchKey key) { Key = key; }
+    internal StaticBatch(StaticBatches.BatchKey key, bool moving = false) { Key = key; Moving = moving; }
 
-    internal StaticBatches.BatchKey Key { get; }
+    internal StaticBatches.BatchKey Key { get; set; }
     internal readonly List<MeshRenderer> Members = new();
     internal bool Dirty;
 
     /// <summary>The merged triangles, already in world space: draw with the identity transform.</summary>
     public Mesh Mesh { get; } = new("static batch");
-    public Bounds Bounds { get; private set; }
+    public Bounds Bounds { get; internal set; }
+    /// <summary>Remade every frame from moving renderers rather than kept from still ones.</summary>
+    public bool Moving { get; }
     public int Layer => Key.Layer;
     public Texture? Texture => Key.Texture;
     public bool Unlit => Key.Unlit;
@@ -258,11 +267,13 @@ public sealed class StaticBatch
         Bounds = Mesh.Bounds;
     }
 
+    static Color Tint(PaintSlot slot, in BatchLook look) => Tint(slot, look.Color, look.Mask);
+
     // The colour the surface shader would have multiplied this vertex by.
-    static Color Tint(PaintSlot slot, in BatchLook look) => slot switch
+    internal static Color Tint(PaintSlot slot, Color body, Color mask) => slot switch
     {
-        PaintSlot.Body => look.Color,
-        PaintSlot.Mask => look.Mask.WithAlpha(look.Color.A),
-        _ => Color.White.WithAlpha(look.Color.A),
+        PaintSlot.Body => body,
+        PaintSlot.Mask => mask.WithAlpha(body.A),
+        _ => Color.White.WithAlpha(body.A),
     };
 }

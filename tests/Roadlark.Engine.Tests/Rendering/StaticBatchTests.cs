@@ -50,6 +50,8 @@ public class StaticBatchTests
     public void Still_props_of_one_look_become_one_draw_and_a_moved_one_is_drawn_alone_at_once()
     {
         using var w = new TestWorld();
+        // Without the moving batches, so what is drawn alone shows.
+        MovingBatches.Enabled = false;
         var cam = LookingAtTheProps();
         var props = Enumerable.Range(0, 12).Select(i => Prop("cone" + i, new Vector3(i - 6, 0, 0))).ToList();
         Run(w, 2);
@@ -187,6 +189,7 @@ public class StaticBatchTests
         Run(w, Settled);
         Assert.Equal(1, Draws(cam));
         StaticBatches.Enabled = false;
+        MovingBatches.Enabled = false;
         Run(w, 1);
         Assert.Equal(5, Draws(cam));
         Assert.Empty(StaticBatches.All);
@@ -207,6 +210,6 @@ public class StaticBatchTests
         var list = new DrawList();
         list.Build(cam);
         Assert.Equal(new[] { far, near, onTop }, list.Transparent);
-        Assert.Single(list.Solid);
+        Assert.True(Assert.Single(list.Batches).Moving);
     }
 }

@@ -12,15 +12,16 @@ namespace Roadlark.Game.App.Bench;
 public sealed record BenchBudget(int MaxDrawCalls, long MaxBytesPerFrame)
 {
     /// <summary>The shipped scenes: a level or a panel is a few dozen draws at most once its
-    /// scenery is batched. The music game's notes and road pieces move all the time, so it is
-    /// drawn piece by piece and has a bound of its own; so does hide the car, whose two lanes of
-    /// traffic (each car's body and wheels drawn apart) are always on the move.</summary>
+    /// scenery is batched and its small moving pieces merged each frame. The music game's
+    /// see-through halos and light pools are still drawn one by one (about sixty of its ninety),
+    /// so it has a bound of its own; hide the car keeps one for its traffic, whose bodies are
+    /// too big to merge every frame and are drawn one per car.</summary>
     public static readonly BenchBudget Shipped = new(MaxDrawCalls: 48, MaxBytesPerFrame: 1024)
     {
         DrawCallsByScene = new Dictionary<string, int>(StringComparer.Ordinal)
         {
-            [BenchRunner.MusicRow] = 240,
-            ["HideCar"] = 160,
+            [BenchRunner.MusicRow] = 100,
+            ["HideCar"] = 36,
         },
     };
 
