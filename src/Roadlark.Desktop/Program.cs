@@ -20,6 +20,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupSteps.Mark("main");
         LaunchOptions options;
         try { options = LaunchOptions.Parse(args); }
         catch (LaunchOptionsException ex)
@@ -83,6 +84,8 @@ public static class Program
             return Failed;
         }
 
+        // The window takes a while to open; what the lobby needs without a window is painted meanwhile.
+        if (!options.Headless) StartupWarmUp.Begin(WindowIcon.Size);
         using var logFile = new LogFileSink(logDir, options.Verbose);
         Log.Info("Roadlark started: " + (args.Length == 0 ? "(no options)" : string.Join(" ", args)));
         var session = HostSession.Open(options, out var problem);
