@@ -32,12 +32,27 @@ public sealed class WeakCache<TKey, TValue> where TKey : notnull where TValue : 
         }
     }
 
+    /// <summary>True when the key's value is alive now.</summary>
+    public bool Has(TKey key)
+    {
+        lock (gate) return entries.TryGetValue(key, out var weak) && weak.TryGetTarget(out _);
+    }
+
     /// <summary>Keys whose values are still alive.</summary>
     public int LiveCount
     {
         get
         {
             lock (gate) return entries.Values.Count(w => w.TryGetTarget(out _));
+        }
+    }
+
+    /// <summary>Keys in the table, alive or waiting for the next sweep.</summary>
+    public int KeyCount
+    {
+        get
+        {
+            lock (gate) return entries.Count;
         }
     }
 
