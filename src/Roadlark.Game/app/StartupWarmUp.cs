@@ -6,21 +6,33 @@ namespace Roadlark.Game.App;
 
 /// <summary>
 /// Work the first lobby frame needs that touches no scene and no GL, done on a worker while the
-/// main thread waits for the window system to open the window: the window's icon and the
-/// pictures the lobby's panels are built with, all painted in code. The icon cache is shared
-/// and safe across threads, so a picture the main thread asks for first is simply painted there.
+/// main thread waits for the window system to open the window: the window's icon, the
+/// pictures the lobby's panels are built with (painted in code), and the sound effects (read
+/// from the sound cache, or synthesised on a first run). The caches are shared and safe across
+/// threads, so whatever the main thread asks for first is simply made there.
 /// </summary>
 public static class StartupWarmUp
 {
     static Task<Texture>? windowIcon;
     static Task? lobbyPictures;
+    static Task? sounds;
 
-    /// <summary>Starts painting, once per process; later calls do nothing.</summary>
-    public static void Begin(int windowIconSize)
+    /// <summary>Starts the work, once per process; later calls do nothing. The sounds are made
+    /// only when <paramref name="sounds"/> says so, with the sound cache folder the game will
+    /// use (null: no cache, as for a run kept in memory).</summary>
+    public static void Begin(int windowIconSize, bool sounds, string? soundCacheFolder)
     {
         if (windowIcon != null) return;
         windowIcon = Task.Run(() => GameIcon.Draw(windowIconSize));
         lobbyPictures = Task.Run(PaintLobbyPictures);
+        if (!sounds) return;
+        Content.Sound.SynthCache.Folder = soundCacheFolder;
+        // The first level's load plays the engine start, which asks for every clip.
+        StartupWarmUp.sounds = Task.Run(() =>
+        {
+            try { _ = Services.Audio.SoundClips.All; }
+            catch (Exception ex) { Log.Error("Making the sound effects on the worker failed", ex); }
+        });
     }
 
     /// <summary>The window's icon at the size <see cref="Begin"/> was given, waiting for the
@@ -42,6 +54,9 @@ public static class StartupWarmUp
 
     /// <summary>Done once every lobby picture is in the cache (at once when nothing was begun).</summary>
     public static bool LobbyPicturesDone => lobbyPictures?.IsCompleted ?? true;
+
+    /// <summary>Done once the sound effects are made (at once when nothing was begun).</summary>
+    public static bool SoundsDone => sounds?.IsCompleted ?? true;
 
     // The lobby and the panels built hidden with it, in the order the lobby is built, so the
     // main thread, catching up, finds the first ones done.
