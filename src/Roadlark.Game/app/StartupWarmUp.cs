@@ -7,7 +7,8 @@ namespace Roadlark.Game.App;
 /// <summary>
 /// Work the first lobby frame needs that touches no scene and no GL, done on a worker while the
 /// main thread waits for the window system to open the window: the window's icon, the
-/// pictures the lobby's panels are built with (painted in code), and the sound effects (read
+/// pictures the lobby's panels are built with (painted in code), a first read of the
+/// catalogues, and the sound effects (read
 /// from the sound cache, or synthesised on a first run). The caches are shared and safe across
 /// threads, so whatever the main thread asks for first is simply made there.
 /// </summary>
@@ -25,6 +26,13 @@ public static class StartupWarmUp
         if (windowIcon != null) return;
         windowIcon = Task.Run(() => GameIcon.Draw(windowIconSize));
         lobbyPictures = Task.Run(PaintLobbyPictures);
+        // Read once and dropped: the JSON reader's first use (its code and the catalogues' shapes,
+        // cached for the whole process) is paid here rather than on the way to the lobby.
+        Task.Run(() =>
+        {
+            Progress.LevelData.TryLoad(Progress.LevelData.AssetPath, out _, out _);
+            Progress.ShopData.TryLoad(Progress.ShopData.AssetPath, out _, out _);
+        });
         if (!sounds) return;
         Content.Sound.SynthCache.Folder = soundCacheFolder;
         // The first level's load plays the engine start, which asks for every clip.
