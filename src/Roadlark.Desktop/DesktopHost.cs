@@ -4,6 +4,7 @@ using Roadlark.Desktop.Audio;
 using Roadlark.Desktop.UiDrawing;
 using Roadlark.Engine;
 using Roadlark.Engine.Hosting;
+using Roadlark.Game.App;
 
 namespace Roadlark.Desktop;
 
@@ -42,7 +43,9 @@ public sealed class DesktopHost : IHost, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var remembered = this.options.PlacementFile != null ? WindowPlacement.Load(this.options.PlacementFile) : null;
         int width = remembered?.Width ?? this.options.Width, height = remembered?.Height ?? this.options.Height;
+        StartupSteps.Mark("runtime");
         OpenWindow(this.options.AntiAliasing == AntiAliasing.Msaa, width, height);
+        StartupSteps.Mark("window open");
         AntiAliasing = ChooseAntiAliasing(width, height);
         DisplayCheck.Release();
         if (!IsOpen)
@@ -63,6 +66,7 @@ public sealed class DesktopHost : IHost, IDisposable
         World.Load();
         UiRenderer.Load(this.options.CacheFolder);
         StartAudio();
+        StartupSteps.Mark("host ready");
         Runtime.Draw = DrawWorldAndCanvases;
     }
 

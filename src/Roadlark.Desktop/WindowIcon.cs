@@ -10,7 +10,7 @@ internal static class WindowIcon
 
     public static unsafe void Apply()
     {
-        var texture = GameIcon.Draw(Size);
+        var texture = StartupWarmUp.WindowIcon(Size);
         var bytes = new byte[texture.Width * texture.Height * 4];
         for (int i = 0; i < texture.Pixels.Length; i++)
         {

@@ -81,7 +81,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Stop(int voice)
     {
-        if (voices.Remove(voice, out var v)) Release(v);
+        if (!voices.Remove(voice, out var v)) return;
+        Release(v);
+        // A music track's WAV is megabytes; it goes with its last stream, and the track may go
+        // with it (the music library keeps only the tracks in use). Loops are short and restart
+        // often, so theirs stay.
+        if (v.Music != null && !voices.Values.Any(o => ReferenceEquals(o.Music, v.Music)) && wavs.Remove(v.Music, out var wav))
+            NativeMemory.Free(wav.Data);
     }
 
     public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && IsPlaying(v);
@@ -140,7 +146,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             wav = NativeWav.From(clip);
             wavs[clip] = wav;
         }
-        // The stream decodes straight from this memory, so it lives until shutdown.
+        // The stream decodes straight from this memory, so it lives as long as a stream plays it.
         Music music;
         fixed (byte* fileType = ".wav"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)fileType, wav.Data, wav.Size);
         if (!Raylib.IsMusicValid(music)) return Unloadable(clip);
@@ -149,7 +155,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         Raylib.SetMusicPitch(music, start.Pitch);
         Raylib.SetMusicPan(music, ToRaylibPan(start.Pan));
         Raylib.PlayMusicStream(music);
-        return new Voice { IsStream = true, Stream = music };
+        return new Voice { IsStream = true, Stream = music, Music = start.IsMusic ? clip : null };
     }
 
     static Sound Upload(AudioClip clip)
@@ -198,6 +204,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         public bool IsStream;
         public Sound Alias;
         public Music Stream;
+        /// <summary>The music track this stream plays, whose WAV is freed with its last stream.</summary>
+        public AudioClip? Music;
     }
 
     /// <summary>A clip as a WAV file in unmanaged memory, which a music stream may read at any time.</summary>

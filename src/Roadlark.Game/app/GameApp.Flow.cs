@@ -26,6 +26,7 @@ public partial class GameApp
         PublicAudioPlayer.PlaySound(GameEntry.EngineStartSound, false);
         var op = SceneManager.LoadSceneAsync(path);
         while (!op.IsDone) yield return null;
+        StartupSteps.Mark("first level loaded");
         if (!op.Succeeded)
         {
             LoadFailed(path, op.Error ?? "it did not load");

@@ -148,7 +148,12 @@ public partial class GameApp : Behaviour
     {
         if (state)
         {
-            if (ShopScene.IsAlive()) ShopScene!.SetActive(true);
+            if (ShopScene.IsAlive())
+            {
+                // Laid on the first visit: the lobby does not wait for a town it does not show.
+                Shop.Showroom.Furnish(ShopScene!);
+                ShopScene!.SetActive(true);
+            }
             if (shopPanel.IsAlive()) shopPanel!.Show(ShopPanelEnum.Normal);
             if (GamePanel.IsAlive()) GamePanel!.GameObject.SetActive(false);
             UnLoad();

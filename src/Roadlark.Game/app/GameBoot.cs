@@ -19,6 +19,7 @@ public static class GameBoot
     /// scene is in (the loading screen, or the lone level).</summary>
     public static SceneOperation Start(LaunchOptions options)
     {
+        StartupSteps.Mark("game boot");
         AnalyticsServices.Reset();
         if (options.InMemory)
         {

@@ -12,13 +12,14 @@ public class InitLoading : Behaviour
     /// <summary>Frames to wait before the lobby is created.</summary>
     public int num = 2;
 
-    protected override void OnCreate() => Log.Info("【InitLoading Awake】");
+    protected override void OnCreate() { StartupSteps.Mark("loading screen built"); Log.Info("【InitLoading Awake】"); }
 
     protected override void OnUpdate()
     {
         int before = num;
         num -= 1;
         if (before != 1) return;
+        StartupSteps.Mark("loading screen shown");
         Log.Info("【Load Hall】");
         Enabled = false;
         var template = Resources.Load<GameObject>(SceneIds.HallTemplate);
@@ -28,6 +29,7 @@ public class InitLoading : Behaviour
             return;
         }
         var hall = Instantiate(template);
+        StartupSteps.Mark("lobby built");
         var app = hall.GetComponent<GameApp>();
         if (app == null)
         {
@@ -44,6 +46,7 @@ public class InitLoading : Behaviour
     /// so it never vanishes in one frame.</summary>
     public void initComplete()
     {
+        StartupSteps.Report("interactive");
         Log.Info("【Load initComplete】");
         if (!GameObject.ActiveInHierarchy) return;
         var group = GameObject.GetOrAddComponent<Roadlark.Engine.UI.CanvasGroup>();

@@ -121,7 +121,8 @@ public class ShopPool : Behaviour
     public AudioClip? GetMusicClip(int index)
     {
         if (!MusicIndex(ref index)) return null;
-        return musicClip[index] ??= MusicLibrary.Clip(index);
+        // Not kept here: the library holds the tracks in use and lets the others go.
+        return MusicLibrary.Clip(index);
     }
 
     /// <summary>The beat file of a music index; −1 is the track in use.</summary>

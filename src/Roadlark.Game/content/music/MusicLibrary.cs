@@ -15,7 +15,12 @@ namespace Roadlark.Game.Content.Music;
 public static class MusicLibrary
 {
     static readonly Lazy<Score>[] scores = MusicTracks.All.Select(t => new Lazy<Score>(t.Compose)).ToArray();
-    static readonly Lazy<AudioClip>[] clips = MusicTracks.All.Select((t, i) => new Lazy<AudioClip>(() => Synthesise(i))).ToArray();
+    // A track is about 7 MiB of samples. The two asked for last stay in memory (the one playing
+    // and the one previewed); the others only while something still holds them, and are read
+    // back from the sound cache when asked for again.
+    static readonly Caches.WeakCache<int, AudioClip> clips = new();
+    static readonly AudioClip?[] recent = new AudioClip?[2];
+    static readonly object recentGate = new();
     static readonly Lazy<TextAsset>[] beats = MusicTracks.All.Select((t, i) => new Lazy<TextAsset>(() => BeatFile(i))).ToArray();
 
     public static int Count => MusicTracks.All.Count;
@@ -25,9 +30,22 @@ public static class MusicLibrary
     public static Score Score(int index) => scores[index].Value;
 
     /// <summary>The track's clip: from memory, else from the sound cache, else synthesised now.</summary>
-    public static AudioClip Clip(int index) => clips[index].Value;
+    public static AudioClip Clip(int index)
+    {
+        var clip = clips.Get(index, () => Synthesise(index));
+        lock (recentGate)
+        {
+            if (!ReferenceEquals(recent[0], clip))
+            {
+                recent[1] = recent[0];
+                recent[0] = clip;
+            }
+        }
+        return clip;
+    }
 
-    public static bool IsClipReady(int index) => clips[index].IsValueCreated;
+    /// <summary>True when the track's clip is in memory now, so asking for it costs nothing.</summary>
+    public static bool IsClipReady(int index) => clips.Has(index);
 
     /// <summary>The beat file: one time per line, the last one second before the clip ends.</summary>
     public static TextAsset Beats(int index) => beats[index].Value;

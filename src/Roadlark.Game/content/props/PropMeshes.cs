@@ -5,29 +5,27 @@ namespace Roadlark.Game.Content.Props;
 
 /// <summary>
 /// Prop meshes are made once per shape and size and shared by every copy, so a row of fifty
-/// trees is fifty draws of one mesh and no extra building work.
+/// trees is fifty draws of one mesh and no extra building work. A mesh no object uses any more
+/// (its level unloaded) is let go.
 /// </summary>
 internal static class PropMeshes
 {
-    static readonly Dictionary<string, Mesh> cache = new(StringComparer.Ordinal);
-    static readonly object gate = new();
+    static readonly Caches.WeakCache<string, Mesh> cache = new(StringComparer.Ordinal);
     static Material? material;
 
     /// <summary>White, so fixed-paint props show their own colours and body-paint walls take the
     /// renderer's colour.</summary>
     public static Material Material => material ??= new Material("Props");
 
-    public static Mesh Get(string key, Func<Mesh> make)
+    public static Mesh Get(string key, Func<Mesh> make) => cache.Get(key, () =>
     {
-        lock (gate)
-        {
-            if (cache.TryGetValue(key, out var m)) return m;
-            m = make();
-            m.Name = key;
-            cache[key] = m;
-            return m;
-        }
-    }
+        var m = make();
+        m.Name = key;
+        return m;
+    });
+
+    /// <summary>Shapes and sizes whose meshes something still uses.</summary>
+    public static int LiveMeshes => cache.LiveCount;
 
     /// <summary>A key from a shape's name and its measures, written the same on every machine.</summary>
     public static string Key(string shape, params float[] measures)

@@ -16,11 +16,11 @@ public static class Showroom
     /// <summary>The parts the application root keeps.</summary>
     public sealed record Parts(GameObject Scene, GameObject Car, Camera Camera, BezierWalkerWithSpeed Walker);
 
+    /// <summary>The showroom's car rig and camera; the road and the town round it are laid by
+    /// <see cref="Furnish"/>, which the lobby leaves until the shop is first opened.</summary>
     public static Parts Build(Transform parent)
     {
         var scene = new GameObject("ShopScene", parent);
-        ShowroomTrack.LayRoad(scene.Transform);
-        ShowroomScenery.Build(scene.Transform);
         var spline = ShowroomTrack.Spline(scene.Transform);
 
         var rig = new GameObject("Rig", scene.Transform);
@@ -50,5 +50,15 @@ public static class Showroom
         eye.Transform.LocalEulerAngles = ShopPanel.CameraEuler;
         scene.SetActive(false);
         return new Parts(scene, car, camera, walker);
+    }
+
+    const string RoadName = "Road";
+
+    /// <summary>Lays the loop's road and the town round it, once.</summary>
+    public static void Furnish(GameObject scene)
+    {
+        if (scene.Transform.Find(RoadName) != null) return;
+        ShowroomTrack.LayRoad(scene.Transform);
+        ShowroomScenery.Build(scene.Transform);
     }
 }

@@ -1,0 +1,109 @@
+using Roadlark.Engine;
+using Roadlark.Engine.Rendering;
+using Roadlark.Game.Ui.Widgets;
+
+namespace Roadlark.Game.App;
+
+/// <summary>
+/// Work the first lobby frame needs that touches no scene and no GL, done on a worker while the
+/// main thread waits for the window system to open the window: the window's icon, the
+/// pictures the lobby's panels are built with (painted in code), a first read of the
+/// catalogues, and the sound effects (read
+/// from the sound cache, or synthesised on a first run). The caches are shared and safe across
+/// threads, so whatever the main thread asks for first is simply made there.
+/// </summary>
+public static class StartupWarmUp
+{
+    static Task<Texture>? windowIcon;
+    static Task? lobbyPictures;
+    static Task? sounds;
+
+    /// <summary>Starts the work, once per process; later calls do nothing. The sounds are made
+    /// only when <paramref name="sounds"/> says so, with the sound cache folder the game will
+    /// use (null: no cache, as for a run kept in memory).</summary>
+    public static void Begin(int windowIconSize, bool sounds, string? soundCacheFolder)
+    {
+        if (windowIcon != null) return;
+        windowIcon = Task.Run(() => GameIcon.Draw(windowIconSize));
+        lobbyPictures = Task.Run(PaintLobbyPictures);
+        // Read once and dropped: the JSON reader's first use (its code and the catalogues' shapes,
+        // cached for the whole process) is paid here rather than on the way to the lobby.
+        Task.Run(() =>
+        {
+            Progress.LevelData.TryLoad(Progress.LevelData.AssetPath, out _, out _);
+            Progress.ShopData.TryLoad(Progress.ShopData.AssetPath, out _, out _);
+        });
+        if (!sounds) return;
+        Content.Sound.SynthCache.Folder = soundCacheFolder;
+        // The first level's load plays the engine start, which asks for every clip.
+        StartupWarmUp.sounds = Task.Run(() =>
+        {
+            try { _ = Services.Audio.SoundClips.All; }
+            catch (Exception ex) { Log.Error("Making the sound effects on the worker failed", ex); }
+        });
+    }
+
+    /// <summary>The window's icon at the size <see cref="Begin"/> was given, waiting for the
+    /// worker if it is still painting; painted here when nothing was begun or it failed.</summary>
+    public static Texture WindowIcon(int size)
+    {
+        var task = windowIcon;
+        if (task != null)
+        {
+            try
+            {
+                var painted = task.GetAwaiter().GetResult();
+                if (painted.Width == size) return painted;
+            }
+            catch (Exception ex) { Log.Error("Painting the window icon on the worker failed", ex); }
+        }
+        return GameIcon.Draw(size);
+    }
+
+    /// <summary>Done once every lobby picture is in the cache (at once when nothing was begun).</summary>
+    public static bool LobbyPicturesDone => lobbyPictures?.IsCompleted ?? true;
+
+    /// <summary>Done once the sound effects are made (at once when nothing was begun).</summary>
+    public static bool SoundsDone => sounds?.IsCompleted ?? true;
+
+    // The lobby and the panels built hidden with it, in the order the lobby is built, so the
+    // main thread, catching up, finds the first ones done.
+    static void PaintLobbyPictures()
+    {
+        try
+        {
+            _ = Icons.TopShade;
+            _ = Icons.Gear;
+            _ = Icons.Coin;
+            _ = Icons.GiftBox(false);
+            _ = Icons.MusicNote;
+            _ = Icons.Car;
+            _ = Icons.Play;
+            _ = Icons.GiftBox(true);
+            _ = Icons.Glow;
+            _ = Icons.Star(true);
+            _ = Icons.Star(false);
+            _ = Icons.Speaker;
+            _ = Icons.Vibration;
+            _ = Icons.Cross;
+            _ = Icons.Check;
+            _ = Icons.Video;
+            _ = Icons.Loading;
+            _ = Icons.Home;
+            _ = Icons.Replay;
+            _ = Icons.Back;
+            _ = Icons.Lock;
+            _ = Icons.Heart(true);
+            _ = Icons.Heart(false);
+            _ = Icons.CarPrize;
+            _ = Icons.Ripple;
+            _ = Icons.Hand;
+            _ = Icons.Fail;
+            _ = Icons.Mail;
+            _ = Icons.Chat;
+            _ = Icons.Trail;
+            _ = Icons.Skin;
+        }
+        catch (Exception ex) { Log.Error("Painting the lobby's pictures on the worker failed", ex); }
+    }
+}
