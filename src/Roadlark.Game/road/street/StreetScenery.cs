@@ -32,7 +32,11 @@ public static class StreetScenery
         var root = new GameObject(name, parent);
         root.Transform.LocalPosition = start;
         root.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
-        Props.RoadStraight(length, width, features, root.Transform);
+        foreach (var (from, to) in Pieces(0, length, StraightRoad.PieceLength))
+        {
+            var piece = Props.RoadStraight(to - from, width, features, root.Transform);
+            piece.Transform.LocalPosition = new Vector3(0, 0, from);
+        }
         Dress(root.Transform, length, width, random, open ?? Array.Empty<(float, float)>());
         return root;
     }
@@ -45,8 +49,11 @@ public static class StreetScenery
         {
             foreach (int side in new[] { -1, 1 })
             {
-                var pave = Props.Ground(GroundKind.Pavement, PavementWidth, to - from, road);
-                pave.Transform.LocalPosition = new Vector3(side * (half + PavementWidth / 2), 0.012f, (from + to) / 2);
+                foreach (var (a, b) in Pieces(from, to, PavementPiece))
+                {
+                    var pave = Props.Ground(GroundKind.Pavement, PavementWidth, b - a, road);
+                    pave.Transform.LocalPosition = new Vector3(side * (half + PavementWidth / 2), 0.012f, (a + b) / 2);
+                }
                 float lampX = side * (half + 0.6f);
                 for (float z = from + 4 + (side > 0 ? LampSpacing / 2 : 0); z < to - 2; z += LampSpacing)
                 {
@@ -69,6 +76,17 @@ public static class StreetScenery
         foreach (var (from, to) in Stretches(length, houseOpen))
             foreach (int side in new[] { -1, 1 })
                 Houses(road, from, to, side * (half + PavementWidth + BuildingSetBack), side, random);
+    }
+
+    /// <summary>A whole number of the pavement's 1.5 m slabs, so the joints run on across pieces.</summary>
+    const float PavementPiece = 39f;
+
+    /// <summary>The stretch cut into pieces of at most <paramref name="piece"/>: a long street laid
+    /// as one mesh would be drawn whole from any point of it, where in pieces its far end is
+    /// left out of the frame (behind the camera, or lost in the fog).</summary>
+    static IEnumerable<(float from, float to)> Pieces(float from, float to, float piece)
+    {
+        for (float z = from; z < to - 0.01f; z += piece) yield return (z, MathF.Min(to, z + piece));
     }
 
     /// <summary>How much further than the small props houses keep from an open stretch.</summary>
