@@ -34,20 +34,23 @@ public class FogCullingTests
     }
 
     [Theory]
-    [InlineData(true, CameraClear.Sky, "long,mid,near")]
-    [InlineData(false, CameraClear.Sky, "far,long,mid,near")]
-    // A camera over a plain colour or another camera's picture has no fog-coloured horizon to hide things in.
-    [InlineData(true, CameraClear.SolidColor, "far,long,mid,near")]
-    [InlineData(true, CameraClear.DepthOnly, "far,long,mid,near")]
-    public void Only_what_lies_wholly_past_the_fog_is_left_out(bool fog, CameraClear clear, string expected)
+    [InlineData(true, CameraClear.Sky, false, "long,mid,near")]
+    [InlineData(false, CameraClear.Sky, false, "far,long,mid,near")]
+    [InlineData(true, CameraClear.SolidColor, true, "long,mid,near")]
+    // A camera over another colour or another camera's picture has no fog-coloured background to hide things in.
+    [InlineData(true, CameraClear.SolidColor, false, "far,long,mid,near")]
+    [InlineData(true, CameraClear.DepthOnly, false, "far,long,mid,near")]
+    public void Only_what_lies_wholly_past_the_fog_is_left_out(bool fog, CameraClear clear, bool clearsToFog, string expected)
     {
         using var w = new TestWorld();
         var light = SceneManager.ActiveScene.Lighting;
         light.Fog = fog;
         light.FogStart = 60;
         light.FogEnd = 220;
+        light.FogColor = new Color(0.5f, 0.7f, 0.9f);
         var (cam, _) = Street();
         cam.Clear = clear;
+        cam.ClearColor = clearsToFog ? light.FogColor : new Color(0.1f, 0.1f, 0.1f);
         w.Step();
         Assert.Equal(expected.Split(','), Drawn(cam));
     }
