@@ -32,16 +32,28 @@ internal sealed class StaticBatchLayout
     int staleFirst = int.MaxValue, staleEnd;
     bool restyled;
 
+    readonly BatchArrayPool? pool;
+    BatchArrays arrays = BatchArrays.Empty;
     Vector3[] pos = Array.Empty<Vector3>();
     Vector3[] nor = Array.Empty<Vector3>();
     Color[] col = Array.Empty<Color>();
     Vector2[] uv = Array.Empty<Vector2>();
     PaintSlot[] paint = Array.Empty<PaintSlot>();
 
-    public StaticBatchLayout(StaticBatch batch)
+    public StaticBatchLayout(StaticBatch batch, BatchArrayPool? pool)
     {
         this.batch = batch;
+        this.pool = pool;
         batch.Mesh.Streamed = true;
+    }
+
+    /// <summary>The batch is gone: its arrays go back for another to take.</summary>
+    public void Release(int frame)
+    {
+        pool?.Give(arrays, frame);
+        arrays = BatchArrays.Empty;
+        (pos, nor, col, uv, paint) = (arrays.Positions, arrays.Normals, arrays.Colors, arrays.Uv, arrays.Paint);
+        laidOut = used = dead = 0;
     }
 
     List<MeshRenderer> Members => batch.Members;
@@ -120,20 +132,16 @@ internal sealed class StaticBatchLayout
     {
         int have = pos.Length;
         bool fresh = needed > have || needed * 3 < have;
-        var (p, n, c, u, f) = (pos, nor, col, uv, paint);
+        var next = arrays;
         if (fresh)
         {
             // A first layout is sized exactly (most batches are made once, at a load, and never
             // change); one that has had to grow keeps half again as much room.
             int size = have == 0 ? needed : needed + needed / 2;
             size += (3 - size % 3) % 3;
-            p = new Vector3[size];
-            n = new Vector3[size];
-            c = new Color[size];
-            u = new Vector2[size];
-            f = new PaintSlot[size];
-            Array.Fill(f, PaintSlot.Fixed);
+            next = pool?.Take(size) ?? new BatchArrays(size);
         }
+        var (p, n, c, u, f) = (next.Positions, next.Normals, next.Colors, next.Uv, next.Paint);
         int o = 0;
         for (int i = 0; i < laidOut; i++)
         {
@@ -151,8 +159,10 @@ internal sealed class StaticBatchLayout
         }
         if (fresh)
         {
-            var tris = new int[p.Length];
-            for (int i = 0; i < tris.Length; i++) tris[i] = i;
+            // Taken arrays hold another batch's corners past ours; collapsed, they draw nothing.
+            Array.Fill(p, Vector3.Zero, o, p.Length - o);
+            pool?.Give(arrays, Time.FrameCount);
+            arrays = next;
             (pos, nor, col, uv, paint) = (p, n, c, u, f);
             var mesh = batch.Mesh;
             mesh.Vertices = pos;
@@ -160,7 +170,7 @@ internal sealed class StaticBatchLayout
             mesh.Colors = col;
             mesh.Uv = uv;
             mesh.Paint = paint;
-            mesh.Triangles = tris;
+            mesh.Triangles = next.Triangles;
         }
         else if (used > o) Array.Fill(pos, o > 0 ? pos[0] : Vector3.Zero, o, used - o);
         Stale(0, Math.Max(used, o));

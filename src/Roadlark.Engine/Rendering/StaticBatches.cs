@@ -73,10 +73,12 @@ public static class StaticBatches
         readonly Dictionary<BatchKey, StaticBatch> open = new();
         // Emptied batches, oldest first, still open to members of their key.
         readonly List<StaticBatch> idle = new();
+        readonly BatchArrayPool pool = new();
 
         public void Clear()
         {
             idle.Clear();
+            pool.Clear();
             foreach (var b in Batches)
                 foreach (var r in b.Members) if (r.batchMember != null) r.batchMember.Batch = null;
             Batches.Clear();
@@ -109,7 +111,12 @@ public static class StaticBatches
                     // Kept a while with its arrays, for the member that comes back (a car that
                     // stops again, a prop switched on again) to rejoin without a new batch.
                     Batches.RemoveAt(i);
-                    if (b.Key.Scene is { IsLoaded: false }) { open.Remove(b.Key); continue; }
+                    if (b.Key.Scene is { IsLoaded: false })
+                    {
+                        open.Remove(b.Key);
+                        b.Release(frame);
+                        continue;
+                    }
                     b.IdleSince = frame;
                     idle.Add(b);
                     continue;
@@ -119,8 +126,10 @@ public static class StaticBatches
             while (idle.Count > 0 && frame - idle[0].IdleSince > KeepIdleFrames)
             {
                 open.Remove(idle[0].Key);
+                idle[0].Release(frame);
                 idle.RemoveAt(0);
             }
+            pool.Trim(frame, KeepIdleFrames);
         }
 
         void Track(MeshRenderer r, int frame, bool joining)
@@ -168,7 +177,7 @@ public static class StaticBatches
                 key = key with { Part = key.Part + 1 };
             if (!open.TryGetValue(key, out var batch))
             {
-                batch = new StaticBatch(key);
+                batch = new StaticBatch(key) { Pool = pool };
                 open[key] = batch;
                 Batches.Add(batch);
             }
@@ -242,6 +251,12 @@ public sealed class StaticBatch
 
     StaticBatchLayout? layout;
     internal int IdleSince;
+    internal BatchArrayPool? Pool;
+
+    StaticBatchLayout Layout => layout ??= new StaticBatchLayout(this, Pool);
+
+    /// <summary>The batch is dropped: its arrays go back to the pool for the next batches.</summary>
+    internal void Release(int frame) => layout?.Release(frame);
 
     /// <summary>Corners still held for members that left, until the batch is next compacted.</summary>
     internal int DeadCorners => layout?.DeadCorners ?? 0;
@@ -249,7 +264,7 @@ public sealed class StaticBatch
     /// <summary>Takes member k out of the batch; the others keep their place in the mesh.</summary>
     internal void RemoveMemberAt(int k)
     {
-        (layout ??= new StaticBatchLayout(this)).RemoveAt(k);
+        Layout.RemoveAt(k);
         Members.RemoveAt(k);
         Dirty = true;
     }
@@ -258,7 +273,7 @@ public sealed class StaticBatch
     internal void Rebuild()
     {
         Dirty = false;
-        (layout ??= new StaticBatchLayout(this)).Apply();
+        Layout.Apply();
     }
 
     static Color Tint(PaintSlot slot, in BatchLook look) => Tint(slot, look.Color, look.Mask);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadlark.Engine.Rendering;
+using Roadlark.Engine.Scenes;
 
 namespace Roadlark.Engine.Tests.Rendering;
 
@@ -205,5 +206,30 @@ public class StaticBatchChangeTests
         }
         Assert.Equal(0, allocated);
         AssertDrawsExactly(Assert.Single(StaticBatches.All), props);
+    }
+
+    [Fact]
+    public void The_next_level_lays_its_scenery_out_in_the_arrays_of_the_one_unloaded()
+    {
+        using var w = new TestWorld();
+        const string path = "Scenes/BatchReuse/Lot_1";
+        SceneRegistry.Register(path, _ => Row(10));
+        try
+        {
+            var first = SceneManager.LoadSceneAsync(path);
+            w.Step();
+            Run(w, Settled);
+            var old = Assert.Single(StaticBatches.All);
+            var vertices = old.Mesh.Vertices;
+
+            SceneManager.UnloadSceneAsync(first.Scene!);
+            var second = SceneManager.LoadSceneAsync(path);
+            Run(w, Settled + 1);
+            var batch = Assert.Single(StaticBatches.All);
+            Assert.NotSame(old, batch);
+            Assert.Same(vertices, batch.Mesh.Vertices);
+            AssertDrawsExactly(batch, second.Scene!.RootObjects.Select(g => g.GetComponent<MeshRenderer>()!));
+        }
+        finally { SceneRegistry.Unregister(path); }
     }
 }
