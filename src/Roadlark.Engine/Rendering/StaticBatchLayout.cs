@@ -126,12 +126,13 @@ internal sealed class StaticBatchLayout
         restyled = false;
     }
 
-    // Moves the live members down over the collapsed ones, into new arrays when they must grow
-    // (or have shrunk to a third), and collapses what lies past them.
+    // Moves the live members down over the collapsed ones, into new arrays when they must grow,
+    // and collapses what lies past them. Arrays are not cut back when many leave: those members
+    // tend to come back (cars parking again), and the level's unload gives the arrays away.
     void Compact(int needed)
     {
         int have = pos.Length;
-        bool fresh = needed > have || needed * 3 < have;
+        bool fresh = needed > have;
         var next = arrays;
         if (fresh)
         {
