@@ -111,23 +111,20 @@ public static class StaticBatches
                     // Kept a while with its arrays, for the member that comes back (a car that
                     // stops again, a prop switched on again) to rejoin without a new batch.
                     Batches.RemoveAt(i);
-                    if (b.Key.Scene is { IsLoaded: false })
-                    {
-                        open.Remove(b.Key);
-                        b.Release(frame);
-                        continue;
-                    }
                     b.IdleSince = frame;
                     idle.Add(b);
                     continue;
                 }
                 if (b.Dirty) b.Rebuild();
             }
-            while (idle.Count > 0 && frame - idle[0].IdleSince > KeepIdleFrames)
+            // Those of an unloaded scene, or not taken back in time, give their arrays to the pool.
+            for (int i = idle.Count - 1; i >= 0; i--)
             {
-                open.Remove(idle[0].Key);
-                idle[0].Release(frame);
-                idle.RemoveAt(0);
+                var b = idle[i];
+                if (frame - b.IdleSince <= KeepIdleFrames && b.Key.Scene is not { IsLoaded: false }) continue;
+                open.Remove(b.Key);
+                b.Release(frame);
+                idle.RemoveAt(i);
             }
             pool.Trim(frame, KeepIdleFrames);
         }
@@ -275,8 +272,6 @@ public sealed class StaticBatch
         Dirty = false;
         Layout.Apply();
     }
-
-    static Color Tint(PaintSlot slot, in BatchLook look) => Tint(slot, look.Color, look.Mask);
 
     // The colour the surface shader would have multiplied this vertex by.
     internal static Color Tint(PaintSlot slot, Color body, Color mask) => slot switch
