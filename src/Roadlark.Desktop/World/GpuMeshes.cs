@@ -10,7 +10,8 @@ namespace Roadlark.Desktop;
 /// Triangles are unrolled (no index buffer) so a merged mesh may have any number of vertices;
 /// the paint slot rides in the second uv set as (body weight, mask weight). Copies not drawn
 /// for a while are freed, which covers meshes whose objects are gone. A streamed mesh (a moving
-/// batch) keeps its buffers while its length holds and has them rewritten in place.
+/// or static batch) keeps its buffers while its length holds and has the vertices it rewrote
+/// written again in place.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
@@ -49,6 +50,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
                 Log.Once($"gpu-mesh:{mesh.Name}:{mesh.Version}", LogLevel.Error, $"Cannot draw {problem}");
             else if (mesh.TriangleCount > 0)
             {
+                mesh.TakeStale();
                 e.Mesh = Upload(mesh);
                 e.Valid = true;
                 e.VertexCount = mesh.VertexCount;
@@ -61,33 +63,39 @@ internal sealed unsafe class GpuMeshes : IDisposable
     byte[] colorStaging = Array.Empty<byte>();
     float[] paintStaging = Array.Empty<float>();
 
-    // A streamed mesh is already one vertex per corner: its arrays go to the GPU as they are,
-    // positions and normals every time it moved, the rest only when its members changed.
+    // A streamed mesh is already one vertex per corner: the vertices it rewrote since the last
+    // draw go to the GPU as they are, positions and normals every time, the rest only when more
+    // than the pose changed.
     bool Rewrite(Entry e, EMesh mesh)
     {
         if (e.Version == mesh.Version && e.MotionVersion == mesh.MotionVersion) return true;
         int n = mesh.VertexCount;
         if (mesh.Triangles.Length != n || mesh.Normals.Length != n || mesh.Uv.Length != n || mesh.Colors.Length != n || mesh.Paint.Length != n)
             return false;
+        var (first, count) = mesh.TakeStale();
         var m = e.Mesh;
-        fixed (void* p = mesh.Vertices) Raylib.UpdateMeshBuffer(m, 0, p, n * 3 * sizeof(float), 0);
-        fixed (void* p = mesh.Normals) Raylib.UpdateMeshBuffer(m, 2, p, n * 3 * sizeof(float), 0);
-        if (e.Version != mesh.Version)
+        if (count > 0)
         {
-            fixed (void* p = mesh.Uv) Raylib.UpdateMeshBuffer(m, 1, p, n * 2 * sizeof(float), 0);
-            if (colorStaging.Length < n * 4) colorStaging = new byte[n * 4];
-            if (paintStaging.Length < n * 2) paintStaging = new float[n * 2];
+            fixed (void* p = &mesh.Vertices[first]) Raylib.UpdateMeshBuffer(m, 0, p, count * 3 * sizeof(float), first * 3 * sizeof(float));
+            fixed (void* p = &mesh.Normals[first]) Raylib.UpdateMeshBuffer(m, 2, p, count * 3 * sizeof(float), first * 3 * sizeof(float));
+        }
+        if (count > 0 && e.Version != mesh.Version)
+        {
+            fixed (void* p = &mesh.Uv[first]) Raylib.UpdateMeshBuffer(m, 1, p, count * 2 * sizeof(float), first * 2 * sizeof(float));
+            if (colorStaging.Length < count * 4) colorStaging = new byte[count * 4];
+            if (paintStaging.Length < count * 2) paintStaging = new float[count * 2];
             var colors = mesh.Colors;
             var paint = mesh.Paint;
-            for (int i = 0; i < n; i++)
+            for (int k = 0; k < count; k++)
             {
+                int i = first + k;
                 var (r, g, b, a) = colors[i].ToBytes();
-                colorStaging[i * 4] = r; colorStaging[i * 4 + 1] = g; colorStaging[i * 4 + 2] = b; colorStaging[i * 4 + 3] = a;
-                paintStaging[i * 2] = paint[i] == Engine.Rendering.PaintSlot.Body ? 1 : 0;
-                paintStaging[i * 2 + 1] = paint[i] == Engine.Rendering.PaintSlot.Mask ? 1 : 0;
+                colorStaging[k * 4] = r; colorStaging[k * 4 + 1] = g; colorStaging[k * 4 + 2] = b; colorStaging[k * 4 + 3] = a;
+                paintStaging[k * 2] = paint[i] == Engine.Rendering.PaintSlot.Body ? 1 : 0;
+                paintStaging[k * 2 + 1] = paint[i] == Engine.Rendering.PaintSlot.Mask ? 1 : 0;
             }
-            fixed (void* p = colorStaging) Raylib.UpdateMeshBuffer(m, 3, p, n * 4, 0);
-            fixed (void* p = paintStaging) Raylib.UpdateMeshBuffer(m, 5, p, n * 2 * sizeof(float), 0);
+            fixed (void* p = colorStaging) Raylib.UpdateMeshBuffer(m, 3, p, count * 4, first * 4);
+            fixed (void* p = paintStaging) Raylib.UpdateMeshBuffer(m, 5, p, count * 2 * sizeof(float), first * 2 * sizeof(float));
         }
         e.Version = mesh.Version;
         e.MotionVersion = mesh.MotionVersion;

@@ -25,12 +25,12 @@ public sealed partial class Mesh : ISharedAsset
     public string Name { get; set; }
 
     public Vector3[] Vertices { get => vertices; set { vertices = value ?? Array.Empty<Vector3>(); MarkChanged(); } }
-    public Vector3[] Normals { get => normals; set { normals = value ?? Array.Empty<Vector3>(); Version++; } }
-    public Color[] Colors { get => colors; set { colors = value ?? Array.Empty<Color>(); Version++; } }
-    public Vector2[] Uv { get => uv; set { uv = value ?? Array.Empty<Vector2>(); Version++; } }
-    public PaintSlot[] Paint { get => paint; set { paint = value ?? Array.Empty<PaintSlot>(); Version++; } }
+    public Vector3[] Normals { get => normals; set { normals = value ?? Array.Empty<Vector3>(); ChangedAll(); } }
+    public Color[] Colors { get => colors; set { colors = value ?? Array.Empty<Color>(); ChangedAll(); } }
+    public Vector2[] Uv { get => uv; set { uv = value ?? Array.Empty<Vector2>(); ChangedAll(); } }
+    public PaintSlot[] Paint { get => paint; set { paint = value ?? Array.Empty<PaintSlot>(); ChangedAll(); } }
     /// <summary>Three vertex indices per triangle.</summary>
-    public int[] Triangles { get => triangles; set { triangles = value ?? Array.Empty<int>(); Version++; } }
+    public int[] Triangles { get => triangles; set { triangles = value ?? Array.Empty<int>(); ChangedAll(); } }
 
     public int VertexCount => vertices.Length;
     public int TriangleCount => triangles.Length / 3;
@@ -48,9 +48,14 @@ public sealed partial class Mesh : ISharedAsset
 
     /// <summary>After positions and normals were rewritten in place (same length, other channels
     /// untouched): takes the new bounds as given and tells the GPU copy to rewrite those two.</summary>
-    public void MarkMoved(Bounds newBounds)
+    public void MarkMoved(Bounds newBounds) => MarkMoved(0, int.MaxValue, newBounds);
+
+    /// <summary>As <see cref="MarkMoved(Bounds)"/>, for positions and normals rewritten only at
+    /// vertices first … first + count − 1 (of a streamed mesh), so its GPU copy rewrites just those.</summary>
+    public void MarkMoved(int first, int count, Bounds newBounds)
     {
         bounds = newBounds;
+        Widen(first, count);
         MotionVersion++;
     }
 
@@ -58,7 +63,45 @@ public sealed partial class Mesh : ISharedAsset
     public void MarkChanged()
     {
         RecalculateBounds();
+        ChangedAll();
+    }
+
+    /// <summary>Every channel rewritten in place at vertices first … first + count − 1 (of a
+    /// streamed mesh), lengths kept: takes the new bounds as given and tells the GPU copy to
+    /// rewrite just those vertices.</summary>
+    public void MarkChanged(int first, int count, Bounds newBounds)
+    {
+        bounds = newBounds;
+        Widen(first, count);
         Version++;
+    }
+
+    // The vertices rewritten since the GPU copy last caught up; all of them until it first has.
+    int staleFirst, staleEnd = int.MaxValue;
+
+    void ChangedAll()
+    {
+        staleFirst = 0;
+        staleEnd = int.MaxValue;
+        Version++;
+    }
+
+    void Widen(int first, int count)
+    {
+        if (count <= 0) return;
+        staleFirst = Math.Min(staleFirst, Math.Max(first, 0));
+        staleEnd = (int)Math.Min(Math.Max(staleEnd, (long)first + count), int.MaxValue);
+    }
+
+    /// <summary>For the GPU copy: the vertices changed since it last asked (clipped to the
+    /// vertex count, none when count is 0), then forgets them.</summary>
+    public (int First, int Count) TakeStale()
+    {
+        int first = Math.Min(staleFirst, vertices.Length);
+        int end = Math.Min(staleEnd, vertices.Length);
+        staleFirst = int.MaxValue;
+        staleEnd = 0;
+        return end > first ? (first, end - first) : (first, 0);
     }
 
     public void RecalculateBounds()

@@ -10,9 +10,10 @@ namespace Roadlark.Engine.Rendering;
 /// kerbs, cones, lamps, lot lines) costs a handful of draws however many props it has.
 /// A scene asks for nothing: a renderer whose transform, mesh and look have not changed for
 /// <see cref="SettleFrames"/> frames joins a batch (at the next of the joins made every
-/// <see cref="JoinEvery"/> frames); one that changes leaves it at once (the
-/// batch is remade without it the same frame) and must then stay still longer before it may
-/// join again, so a car that stops at a light does not remake the road's batch every time.
+/// <see cref="JoinEvery"/> frames); one that changes leaves it at once (its triangles are
+/// collapsed out of the batch the same frame, see <see cref="StaticBatchLayout"/>) and must then
+/// stay still longer before it may join again, so a car that stops at a light does not change
+/// the road's batch every time.
 /// A renderer that is known to move opts out with <see cref="MeshRenderer.Dynamic"/>; it, and any
 /// renderer still settling, is merged with the other small moving ones by <see cref="MovingBatches"/>.
 /// The look is baked in: the body and mask colours into the vertex colours, the texture scroll
@@ -31,6 +32,8 @@ public static class StaticBatches
     public const int JoinEvery = 30;
     /// <summary>A batch grows to about this many triangles before a second one is started.</summary>
     public const int MaxTriangles = 60000;
+    /// <summary>Frames an emptied batch keeps its arrays for a member to come back before it is dropped.</summary>
+    public const int KeepIdleFrames = 600;
 
     static readonly ConditionalWeakTable<Runtime, State> states = new();
 
@@ -68,9 +71,14 @@ public static class StaticBatches
         public bool Enabled = true;
         public readonly List<StaticBatch> Batches = new();
         readonly Dictionary<BatchKey, StaticBatch> open = new();
+        // Emptied batches, oldest first, still open to members of their key.
+        readonly List<StaticBatch> idle = new();
+        readonly BatchArrayPool pool = new();
 
         public void Clear()
         {
+            idle.Clear();
+            pool.Clear();
             foreach (var b in Batches)
                 foreach (var r in b.Members) if (r.batchMember != null) r.batchMember.Batch = null;
             Batches.Clear();
@@ -95,13 +103,30 @@ public static class StaticBatches
                     if (m == null || m.Batch != b || m.SeenFrame != frame)
                     {
                         if (m != null && m.Batch == b) m.Batch = null;
-                        b.Members.RemoveAt(k);
-                        b.Dirty = true;
+                        b.RemoveMemberAt(k);
                     }
                 }
-                if (b.Members.Count == 0) { Batches.RemoveAt(i); open.Remove(b.Key); continue; }
+                if (b.Members.Count == 0)
+                {
+                    // Kept a while with its arrays, for the member that comes back (a car that
+                    // stops again, a prop switched on again) to rejoin without a new batch.
+                    Batches.RemoveAt(i);
+                    b.IdleSince = frame;
+                    idle.Add(b);
+                    continue;
+                }
                 if (b.Dirty) b.Rebuild();
             }
+            // Those of an unloaded scene, or not taken back in time, give their arrays to the pool.
+            for (int i = idle.Count - 1; i >= 0; i--)
+            {
+                var b = idle[i];
+                if (frame - b.IdleSince <= KeepIdleFrames && b.Key.Scene is not { IsLoaded: false }) continue;
+                open.Remove(b.Key);
+                b.Release(frame);
+                idle.RemoveAt(i);
+            }
+            pool.Trim(frame, KeepIdleFrames);
         }
 
         void Track(MeshRenderer r, int frame, bool joining)
@@ -149,10 +174,11 @@ public static class StaticBatches
                 key = key with { Part = key.Part + 1 };
             if (!open.TryGetValue(key, out var batch))
             {
-                batch = new StaticBatch(key);
+                batch = new StaticBatch(key) { Pool = pool };
                 open[key] = batch;
                 Batches.Add(batch);
             }
+            else if (batch.Members.Count == 0 && idle.Remove(batch)) Batches.Add(batch);
             batch.Members.Add(r);
             batch.TriangleCount += r.Mesh.TriangleCount;
             batch.Dirty = true;
@@ -220,54 +246,32 @@ public sealed class StaticBatch
 
     public bool IsLayerIn(int cullingMask) => (cullingMask & (1 << Key.Layer)) != 0;
 
+    StaticBatchLayout? layout;
+    internal int IdleSince;
+    internal BatchArrayPool? Pool;
+
+    StaticBatchLayout Layout => layout ??= new StaticBatchLayout(this, Pool);
+
+    /// <summary>The batch is dropped: its arrays go back to the pool for the next batches.</summary>
+    internal void Release(int frame) => layout?.Release(frame);
+
+    /// <summary>Corners still held for members that left, until the batch is next compacted.</summary>
+    internal int DeadCorners => layout?.DeadCorners ?? 0;
+
+    /// <summary>Takes member k out of the batch; the others keep their place in the mesh.</summary>
+    internal void RemoveMemberAt(int k)
+    {
+        Layout.RemoveAt(k);
+        Members.RemoveAt(k);
+        Dirty = true;
+    }
+
+    /// <summary>Brings the merged mesh up to date with who is in the batch.</summary>
     internal void Rebuild()
     {
         Dirty = false;
-        int slots = 0;
-        foreach (var r in Members) slots += r.batchMember!.Look.Mesh!.Triangles.Length;
-        var pos = new Vector3[slots];
-        var nor = new Vector3[slots];
-        var col = new Color[slots];
-        var uv = new Vector2[slots];
-        var paint = new PaintSlot[slots];
-        var tris = new int[slots];
-        int o = 0;
-        foreach (var r in Members)
-        {
-            var look = r.batchMember!.Look;
-            var src = look.Mesh!;
-            var world = look.World;
-            var normalMatrix = Matrix4x4.Invert(world, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
-            bool mirrored = world.GetDeterminant() < 0;
-            var verts = src.Vertices;
-            var triangles = src.Triangles;
-            for (int i = 0; i < triangles.Length; i++)
-            {
-                // A mirroring transform turns the winding round; swapping two corners turns it back.
-                int slot = mirrored ? i - i % 3 + (i % 3 == 1 ? 2 : i % 3 == 2 ? 1 : 0) : i;
-                int v = triangles[slot];
-                pos[o] = Vector3.Transform(verts[v], world);
-                nor[o] = Vector3.TransformNormal(src.NormalAt(slot), normalMatrix).Normalized();
-                col[o] = src.ColorAt(v) * Tint(src.PaintAt(v), look);
-                var st = look.TexST;
-                var t = src.UvAt(v);
-                uv[o] = new Vector2(t.X * st.X + st.Z, t.Y * st.Y + st.W);
-                paint[o] = PaintSlot.Fixed;
-                tris[o] = o;
-                o++;
-            }
-        }
-        TriangleCount = slots / 3;
-        Mesh.Vertices = pos;
-        Mesh.Normals = nor;
-        Mesh.Colors = col;
-        Mesh.Uv = uv;
-        Mesh.Paint = paint;
-        Mesh.Triangles = tris;
-        Bounds = Mesh.Bounds;
+        Layout.Apply();
     }
-
-    static Color Tint(PaintSlot slot, in BatchLook look) => Tint(slot, look.Color, look.Mask);
 
     // The colour the surface shader would have multiplied this vertex by.
     internal static Color Tint(PaintSlot slot, Color body, Color mask) => slot switch

@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Roadlark.Engine.Rendering;
+
+/// <summary>One set of merged-mesh arrays, every channel the same length, the triangle list 0, 1, 2, ….</summary>
+internal sealed class BatchArrays
+{
+    public static readonly BatchArrays Empty = new(0);
+
+    public readonly Vector3[] Positions;
+    public readonly Vector3[] Normals;
+    public readonly Color[] Colors;
+    public readonly Vector2[] Uv;
+    public readonly PaintSlot[] Paint;
+    public readonly int[] Triangles;
+    public int FreedAt;
+
+    public BatchArrays(int length)
+    {
+        Positions = new Vector3[length];
+        Normals = new Vector3[length];
+        Colors = new Color[length];
+        Uv = new Vector2[length];
+        Paint = new PaintSlot[length];
+        Triangles = new int[length];
+        for (int i = 0; i < length; i++) Triangles[i] = i;
+    }
+
+    public int Length => Positions.Length;
+}
+
+/// <summary>
+/// Arrays of static batches that are gone (a level unloaded, a batch outgrown), kept a while for
+/// the next batches to take: loading the next level then lays its scenery out in the last one's
+/// arrays instead of allocating megabytes in the frame it settles.
+/// </summary>
+internal sealed class BatchArrayPool
+{
+    readonly List<BatchArrays> spare = new();
+
+    /// <summary>The smallest kept set that holds this many corners without wasting more than
+    /// as much again, or null.</summary>
+    public BatchArrays? Take(int corners)
+    {
+        int best = -1;
+        for (int i = 0; i < spare.Count; i++)
+        {
+            int length = spare[i].Length;
+            if (length < corners || length > corners * 2 + 96) continue;
+            if (best < 0 || length < spare[best].Length) best = i;
+        }
+        if (best < 0) return null;
+        var taken = spare[best];
+        spare.RemoveAt(best);
+        return taken;
+    }
+
+    public void Give(BatchArrays arrays, int frame)
+    {
+        if (arrays.Length == 0) return;
+        arrays.FreedAt = frame;
+        spare.Add(arrays);
+    }
+
+    /// <summary>Lets go of what nobody took for the given number of frames, oldest first.</summary>
+    public void Trim(int frame, int keepFrames)
+    {
+        while (spare.Count > 0 && frame - spare[0].FreedAt > keepFrames) spare.RemoveAt(0);
+    }
+
+    public void Clear() => spare.Clear();
+}

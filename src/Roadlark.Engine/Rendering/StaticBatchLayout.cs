@@ -1,0 +1,226 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Roadlark.Engine.Rendering;
+
+/// <summary>
+/// Where each member of a static batch lies in its merged arrays. The arrays are kept and
+/// rewritten in place, so a change of members costs what changed, not the whole batch, and
+/// allocates nothing once they have grown: a member that leaves has its corners collapsed onto
+/// one point (its triangles cover no pixel) and is otherwise left where it lay; one that joins is
+/// written after the last; only when the collapsed share grows large, or the arrays are full,
+/// are the live members moved together again. The GPU copy is told which vertices changed and
+/// rewrites only those.
+/// </summary>
+internal sealed class StaticBatchLayout
+{
+    struct Slice
+    {
+        public int Offset, Count;
+        public Bounds Box;
+    }
+
+    readonly StaticBatch batch;
+    // Parallel to the batch's members: slice k is member k. Members past the laid-out ones
+    // joined since the last change and are written at the next.
+    Slice[] slices = new Slice[16];
+    int laidOut;
+    // Corners written so far, live or collapsed, and how many of them are collapsed.
+    int used;
+    int dead;
+    // The vertices rewritten since the mesh was last told, and whether more than the positions.
+    int staleFirst = int.MaxValue, staleEnd;
+    bool restyled;
+
+    readonly BatchArrayPool? pool;
+    BatchArrays arrays = BatchArrays.Empty;
+    Vector3[] pos = Array.Empty<Vector3>();
+    Vector3[] nor = Array.Empty<Vector3>();
+    Color[] col = Array.Empty<Color>();
+    Vector2[] uv = Array.Empty<Vector2>();
+    PaintSlot[] paint = Array.Empty<PaintSlot>();
+
+    public StaticBatchLayout(StaticBatch batch, BatchArrayPool? pool)
+    {
+        this.batch = batch;
+        this.pool = pool;
+        batch.Mesh.Streamed = true;
+    }
+
+    /// <summary>The batch is gone: its arrays go back for another to take.</summary>
+    public void Release(int frame)
+    {
+        pool?.Give(arrays, frame);
+        arrays = BatchArrays.Empty;
+        (pos, nor, col, uv, paint) = (arrays.Positions, arrays.Normals, arrays.Colors, arrays.Uv, arrays.Paint);
+        laidOut = used = dead = 0;
+    }
+
+    List<MeshRenderer> Members => batch.Members;
+
+    /// <summary>Corners kept for members that have left, until the next compaction.</summary>
+    public int DeadCorners => dead;
+
+    /// <summary>Takes member k out: its corners collapse where they are, the others stay put.</summary>
+    public void RemoveAt(int k)
+    {
+        if (k >= laidOut)
+        {
+            batch.TriangleCount -= CornersOf(Members[k]) / 3;
+            return;
+        }
+        var s = slices[k];
+        if (s.Count > 0)
+        {
+            var point = pos[s.Offset];
+            Array.Fill(pos, point, s.Offset, s.Count);
+            Stale(s.Offset, s.Count);
+        }
+        dead += s.Count;
+        batch.TriangleCount -= s.Count / 3;
+        Array.Copy(slices, k + 1, slices, k, laidOut - k - 1);
+        laidOut--;
+    }
+
+    /// <summary>Writes the members that joined, compacting first when the dead share is large
+    /// or they do not fit, and tells the mesh and the batch what changed.</summary>
+    public void Apply()
+    {
+        int joining = 0;
+        for (int i = laidOut; i < Members.Count; i++) joining += CornersOf(Members[i]);
+        int needed = used - dead + joining;
+        if (used + joining > pos.Length || dead * 3 > used) Compact(needed);
+
+        if (slices.Length < Members.Count) Array.Resize(ref slices, Math.Max(Members.Count, slices.Length * 2));
+        for (int i = laidOut; i < Members.Count; i++)
+        {
+            ref var s = ref slices[i];
+            s.Offset = used;
+            s.Count = CornersOf(Members[i]);
+            s.Box = Write(Members[i].batchMember!.Look, s.Offset, s.Count);
+            Stale(s.Offset, s.Count);
+            restyled = true;
+            used += s.Count;
+        }
+        laidOut = Members.Count;
+
+        var box = default(Bounds);
+        int live = 0;
+        for (int i = 0; i < laidOut; i++)
+        {
+            if (slices[i].Count == 0) continue;
+            if (live == 0) box = slices[i].Box;
+            else box.Encapsulate(slices[i].Box);
+            live += slices[i].Count;
+        }
+        batch.TriangleCount = live / 3;
+        batch.Bounds = box;
+        var mesh = batch.Mesh;
+        if (staleEnd > staleFirst)
+        {
+            if (restyled) mesh.MarkChanged(staleFirst, staleEnd - staleFirst, box);
+            else mesh.MarkMoved(staleFirst, staleEnd - staleFirst, box);
+        }
+        staleFirst = int.MaxValue;
+        staleEnd = 0;
+        restyled = false;
+    }
+
+    // Moves the live members down over the collapsed ones, into new arrays when they must grow,
+    // and collapses what lies past them. Arrays are not cut back when many leave: those members
+    // tend to come back (cars parking again), and the level's unload gives the arrays away.
+    void Compact(int needed)
+    {
+        int have = pos.Length;
+        bool fresh = needed > have;
+        var next = arrays;
+        if (fresh)
+        {
+            // A first layout is sized exactly (most batches are made once, at a load, and never
+            // change); one that has had to grow keeps half again as much room.
+            int size = have == 0 ? needed : needed + needed / 2;
+            size += (3 - size % 3) % 3;
+            next = pool?.Take(size) ?? new BatchArrays(size);
+        }
+        var (p, n, c, u, f) = (next.Positions, next.Normals, next.Colors, next.Uv, next.Paint);
+        int o = 0;
+        for (int i = 0; i < laidOut; i++)
+        {
+            ref var s = ref slices[i];
+            if (s.Offset != o || fresh)
+            {
+                Array.Copy(pos, s.Offset, p, o, s.Count);
+                Array.Copy(nor, s.Offset, n, o, s.Count);
+                Array.Copy(col, s.Offset, c, o, s.Count);
+                Array.Copy(uv, s.Offset, u, o, s.Count);
+                Array.Copy(paint, s.Offset, f, o, s.Count);
+            }
+            s.Offset = o;
+            o += s.Count;
+        }
+        if (fresh)
+        {
+            // Taken arrays hold another batch's corners past ours; collapsed, they draw nothing.
+            Array.Fill(p, Vector3.Zero, o, p.Length - o);
+            pool?.Give(arrays, Time.FrameCount);
+            arrays = next;
+            (pos, nor, col, uv, paint) = (p, n, c, u, f);
+            var mesh = batch.Mesh;
+            mesh.Vertices = pos;
+            mesh.Normals = nor;
+            mesh.Colors = col;
+            mesh.Uv = uv;
+            mesh.Paint = paint;
+            mesh.Triangles = next.Triangles;
+        }
+        else if (used > o) Array.Fill(pos, o > 0 ? pos[0] : Vector3.Zero, o, used - o);
+        Stale(0, Math.Max(used, o));
+        restyled = true;
+        used = o;
+        dead = 0;
+    }
+
+    void Stale(int first, int count)
+    {
+        staleFirst = Math.Min(staleFirst, first);
+        staleEnd = Math.Max(staleEnd, first + count);
+    }
+
+    static int CornersOf(MeshRenderer r)
+    {
+        int n = r.batchMember!.Look.Mesh!.Triangles.Length;
+        return n - n % 3;
+    }
+
+    // One member's triangles in world space with its look baked in; returns the box around them.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    Bounds Write(in BatchLook look, int offset, int count)
+    {
+        var src = look.Mesh!;
+        var world = look.World;
+        var normalMatrix = Matrix4x4.Invert(world, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
+        bool mirrored = world.GetDeterminant() < 0;
+        var verts = src.Vertices;
+        var triangles = src.Triangles;
+        var st = look.TexST;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < count; i++)
+        {
+            // A mirroring transform turns the winding round; swapping two corners turns it back.
+            int slot = mirrored ? i - i % 3 + (3 - i % 3) % 3 : i;
+            int v = triangles[slot];
+            int o = offset + i;
+            var p = Vector3.Transform(verts[v], world);
+            pos[o] = p;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+            nor[o] = Vector3.TransformNormal(src.NormalAt(slot), normalMatrix).Normalized();
+            col[o] = src.ColorAt(v) * StaticBatch.Tint(src.PaintAt(v), look.Color, look.Mask);
+            var t = src.UvAt(v);
+            uv[o] = new Vector2(t.X * st.X + st.Z, t.Y * st.Y + st.W);
+            paint[o] = PaintSlot.Fixed;
+        }
+        return count > 0 ? Bounds.FromMinMax(min, max) : default;
+    }
+}
