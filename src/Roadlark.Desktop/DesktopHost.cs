@@ -58,7 +58,11 @@ public sealed class DesktopHost : IHost, IDisposable
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(this.options.Uncapped ? 0 : Math.Max(0, this.options.TargetFps));
         World.SmoothEdges = AntiAliasing == AntiAliasing.Fxaa;
-        Roadlark.Engine.Rendering.RenderStats.Pipeline = $"{GlInfo.Renderer() ?? "unknown GL"}, edges: {AntiAliasing.ToString().ToLowerInvariant()}"
+        // A GL that shades on the CPU pays for vertices, not for draws: merging the moving meshes
+        // anew each frame costs it more than the draws it saves (a busy lot 23 → 31 ms a frame,
+        // the music game 12 → 16), so there they are drawn one by one.
+        Roadlark.Engine.Rendering.MovingBatches.Enabled = !AntiAliasingChoice.IsSoftware(GlInfo.Renderer());
+        Roadlark.Engine.Rendering.RenderStats.Pipeline = $"{GlInfo.Renderer() ?? "unknown GL"}, edges: {AntiAliasing.ToString().ToLowerInvariant()}, moving meshes {(Roadlark.Engine.Rendering.MovingBatches.Enabled ? "merged" : "drawn singly")}"
             + (this.options.Uncapped ? ", uncapped" : "");
         RestorePlace(remembered);
         if (this.options.Fullscreen || remembered?.Fullscreen == true) Raylib.ToggleBorderlessWindowed();

@@ -25,6 +25,21 @@ public sealed record BenchBudget(int MaxDrawCalls, long MaxBytesPerFrame)
         },
     };
 
+    /// <summary>The same with the moving meshes drawn one by one (on a software GL, where merging
+    /// them each frame costs more than it saves): the music game's notes and road pieces and hide
+    /// the car's traffic are then drawn piece by piece.</summary>
+    public static readonly BenchBudget ShippedUnmerged = Shipped with
+    {
+        DrawCallsByScene = new Dictionary<string, int>(StringComparer.Ordinal)
+        {
+            [BenchRunner.MusicRow] = 240,
+            ["HideCar"] = 160,
+        },
+    };
+
+    /// <summary>The bound the bench holds the scenes to, by how this host draws moving meshes.</summary>
+    public static BenchBudget ForThisHost => Roadlark.Engine.Rendering.MovingBatches.Enabled ? Shipped : ShippedUnmerged;
+
     /// <summary>Scenes whose draw bound differs from <see cref="MaxDrawCalls"/>, by row name or
     /// by level name (every variant of it).</summary>
     public IReadOnlyDictionary<string, int> DrawCallsByScene { get; init; } = new Dictionary<string, int>();

@@ -48,7 +48,7 @@ public sealed class BenchRunner
     public int WarmUpFrames { get; set; } = 120;
     public float TimeoutSeconds { get; set; } = 60f;
     /// <summary>Bounds checked after the run; null checks nothing.</summary>
-    public BenchBudget? Budget { get; set; } = BenchBudget.Shipped;
+    public BenchBudget? Budget { get; set; } = BenchBudget.ForThisHost;
 
     readonly HostDriver driver;
     readonly TextWriter output;
