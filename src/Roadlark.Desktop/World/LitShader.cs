@@ -10,8 +10,9 @@ namespace Roadlark.Desktop;
 /// colours chosen per vertex by its paint slot (carried in the second uv set), a texture with
 /// tiling and offset, emission and distance fog. The light is worked out per vertex: the meshes
 /// are flat-faced, so it comes out the same as per pixel, and on a GL that shades on the CPU the
-/// pixels are what a frame pays for. Drawn untextured, the program without the texture lookup
-/// is used, which is most draws.
+/// pixels are what a frame pays for. Three programs: untextured and wholly nearer than the fog
+/// begins (most draws in a lot or a yard), where a pixel only copies its face's colour;
+/// untextured with fog, worked out per pixel so a big ground face fogs right; and textured.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -34,9 +35,14 @@ internal sealed class LitShader : IDisposable
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform vec3 cameraPos;
+        uniform vec3 emission;
         out vec4 fragLit;
+        #ifdef FOG
         out vec3 fragFromEye;
+        #endif
+        #ifdef TEXTURED
         out vec2 fragUv;
+        #endif
         void main()
         {
             float fixedPart = clamp(1.0 - vertexTexCoord2.x - vertexTexCoord2.y, 0.0, 1.0);
@@ -53,11 +59,17 @@ internal sealed class LitShader : IDisposable
                 // own colour and faces turned away keep about half of it.
                 light = ambient * 0.75 + lightColor * diffuse * 0.6;
             }
+        #ifdef TEXTURED
             fragLit = vec4(albedo * light, vertexColor.a * colDiffuse.a);
+            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+        #else
+            fragLit = vec4(albedo * light + emission, vertexColor.a * colDiffuse.a);
+        #endif
+        #ifdef FOG
             // The eye-to-point vector is linear across a face, its length is not: the length is
             // taken per pixel so fog on a big ground face comes out right.
             fragFromEye = (matModel * vec4(vertexPosition, 1.0)).xyz - cameraPos;
-            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -65,54 +77,67 @@ internal sealed class LitShader : IDisposable
     const string Fragment = """
         #version 330
         in vec4 fragLit;
+        #ifdef FOG
         in vec3 fragFromEye;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        #endif
+        #ifdef TEXTURED
         in vec2 fragUv;
         uniform sampler2D texture0;
         uniform vec3 emission;
-        uniform vec4 fogColor;
-        uniform vec2 fogRange;
+        #endif
         out vec4 finalColor;
         void main()
         {
         #ifdef TEXTURED
             vec4 tex = texture(texture0, fragUv);
+            vec4 color = vec4(fragLit.rgb * tex.rgb + emission, fragLit.a * tex.a);
         #else
-            const vec4 tex = vec4(1.0);
+            vec4 color = fragLit;
         #endif
-            vec3 color = fragLit.rgb * tex.rgb + emission;
+        #ifdef FOG
             float f = smoothstep(fogRange.x, fogRange.y, length(fragFromEye)) * fogColor.a;
-            finalColor = vec4(mix(color, fogColor.rgb, f), fragLit.a * tex.a);
+            color.rgb = mix(color.rgb, fogColor.rgb, f);
+        #endif
+            finalColor = color;
         }
         """;
 
-    readonly LitProgram plain, textured;
+    readonly LitProgram clear, plain, textured;
 
     public LitShader()
     {
-        plain = new LitProgram(Vertex, Fragment.Replace("#version 330", "#version 330\n#define PLAIN"));
-        textured = new LitProgram(Vertex, Fragment.Replace("#version 330", "#version 330\n#define TEXTURED"));
+        clear = new LitProgram(Vertex, Fragment);
+        plain = new LitProgram(With("FOG", Vertex), With("FOG", Fragment));
+        textured = new LitProgram(With("FOG", With("TEXTURED", Vertex)), With("FOG", With("TEXTURED", Fragment)));
     }
 
-    public bool IsValid => plain.IsValid && textured.IsValid;
+    static string With(string define, string source) => source.Replace("#version 330", "#version 330\n#define " + define);
+
+    public bool IsValid => clear.IsValid && plain.IsValid && textured.IsValid;
 
     /// <summary>Light, ambient and fog of the scene, for one camera.</summary>
     public void SetScene(SceneLighting light, Vector3 cameraPosition)
     {
+        clear.SetScene(light, cameraPosition);
         plain.SetScene(light, cameraPosition);
         textured.SetScene(light, cameraPosition);
     }
 
     /// <summary>Sets the per-draw values and returns the program to draw with; the body colour
-    /// goes through the material's diffuse colour.</summary>
-    public Shader ForSurface(bool hasTexture, EColor mask, EColor emission, bool unlit, Vector4 mainTexST)
+    /// goes through the material's diffuse colour. <paramref name="fogged"/> is false when the
+    /// whole surface is nearer than the fog begins, which spares every pixel the fog.</summary>
+    public Shader ForSurface(bool hasTexture, EColor mask, EColor emission, bool unlit, Vector4 mainTexST, bool fogged = true)
     {
-        var program = hasTexture ? textured : plain;
+        var program = hasTexture ? textured : fogged ? plain : clear;
         program.SetSurface(mask, emission, unlit, mainTexST);
         return program.Shader;
     }
 
     public void Dispose()
     {
+        clear.Dispose();
         plain.Dispose();
         textured.Dispose();
     }

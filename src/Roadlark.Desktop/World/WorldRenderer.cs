@@ -155,6 +155,8 @@ public sealed class WorldRenderer : IDisposable
             var view = new ViewInfo(t.Position, t.Forward, t.Right, t.Up, cam.Orthographic, cam.CullingMask);
 
             shader!.SetScene(light, view.Position);
+            eye = view.Position;
+            lighting = light;
             Rlgl.SetCullFace(GlMatrices.CullGlFront);
             Rlgl.EnableBackfaceCulling();
             drawList.Build(cam);
@@ -226,6 +228,10 @@ public sealed class WorldRenderer : IDisposable
         }
     }
 
+    // The camera being drawn, for choosing each surface's program.
+    Vector3 eye;
+    SceneLighting lighting = new();
+
     void DrawRenderer(MeshRenderer r, ECamera cam)
     {
         if (!shader!.IsValid) return;
@@ -247,7 +253,7 @@ public sealed class WorldRenderer : IDisposable
             else material.Maps[0].Texture = textured ? GpuTextures.Get(mat!.Texture!) : GpuTextures.White;
             material.Maps[0].Color = ToRl(r.Color);
         }
-        material.Shader = shader.ForSurface(textured, r.MaskColor, r.Emission, mat?.Unlit ?? false, st);
+        material.Shader = shader.ForSurface(textured, r.MaskColor, r.Emission, mat?.Unlit ?? false, st, FogCulling.CanFog(r.Bounds, eye, lighting));
         var world = r.Transform.LocalToWorld;
         // A mirroring scale turns the winding round, so the other side is culled for this draw.
         bool mirrored = world.GetDeterminant() < 0;
@@ -267,7 +273,7 @@ public sealed class WorldRenderer : IDisposable
             material.Maps[0].Texture = b.Texture != null ? GpuTextures.Get(b.Texture) : GpuTextures.White;
             material.Maps[0].Color = Raylib_cs.Color.White;
         }
-        material.Shader = shader.ForSurface(b.Texture != null, EColor.White, b.Emission, b.Unlit, new Vector4(1, 1, 0, 0));
+        material.Shader = shader.ForSurface(b.Texture != null, EColor.White, b.Emission, b.Unlit, new Vector4(1, 1, 0, 0), FogCulling.CanFog(b.Bounds, eye, lighting));
         Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
         LastDrawCalls++;
         LastBatchDraws++;

@@ -35,4 +35,16 @@ public static class FogCulling
         var nearest = Vector3.Clamp(eye, box.Min, box.Max);
         return Vector3.DistanceSquared(nearest, eye) > distance * distance;
     }
+
+    /// <summary>Whether every point of the box is nearer than <paramref name="distance"/> to the
+    /// eye: a surface wholly short of where the fog begins needs no fog worked out.</summary>
+    public static bool IsWithin(in Bounds box, Vector3 eye, float distance)
+    {
+        var far = Vector3.Max(Vector3.Abs(eye - box.Min), Vector3.Abs(box.Max - eye));
+        return far.LengthSquared() < distance * distance;
+    }
+
+    /// <summary>Whether a surface inside the box can show any fog to this eye.</summary>
+    public static bool CanFog(in Bounds box, Vector3 eye, SceneLighting light)
+        => light.Fog && !IsWithin(box, eye, light.FogStart);
 }

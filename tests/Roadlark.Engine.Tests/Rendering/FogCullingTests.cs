@@ -68,4 +68,20 @@ public class FogCullingTests
         Assert.Equal(beyond, FogCulling.IsBeyond(box, Vector3.Zero, 220));
         Assert.False(FogCulling.IsBeyond(box, Vector3.Zero, float.PositiveInfinity));
     }
+
+    [Theory]
+    [InlineData(0, 0, 50, true, false)]
+    // The far corner is what counts: a box whose centre is short of the fog but whose far side is not.
+    [InlineData(0, 0, 59.5f, true, true)]
+    [InlineData(40, 0, 40, true, false)]
+    [InlineData(42, 0, 42, true, true)]
+    // Behind the eye is as far as in front of it.
+    [InlineData(0, 0, -61, true, true)]
+    [InlineData(0, 0, 500, false, false)]
+    public void Only_a_surface_reaching_past_the_fog_start_is_fogged(float x, float y, float z, bool fog, bool fogged)
+    {
+        var light = new SceneLighting { Fog = fog, FogStart = 60, FogEnd = 220 };
+        var box = new Bounds(new Vector3(x, y, z), new Vector3(2, 2, 2));
+        Assert.Equal(fogged, FogCulling.CanFog(box, Vector3.Zero, light));
+    }
 }
