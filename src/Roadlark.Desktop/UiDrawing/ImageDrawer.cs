@@ -20,12 +20,13 @@ internal static class ImageDrawer
         float margin = 2f / UiQuad.PixelsPerUnit(m);
         var fill = new Vector4((int)image.FillMethod, image.FillMethod == FillMethod.None ? 1f : image.FillAmount, image.FillOrigin, image.FillClockwise ? 1f : 0f);
         uint white = Rlgl.GetTextureIdDefault();
+        bool whole = image.FillMethod == FillMethod.None || image.FillAmount >= 1f;
 
         var shadow = item.Paint(image.ShadowColor);
         if (shadow.A > 0.001f)
         {
             float soft = MathF.Max(0, image.ShadowSoftness);
-            shaders.SetBox(half, radius, 0, Vector4.Zero, soft, fill, FullUv);
+            shaders.SetBox(whole, half, radius, 0, Vector4.Zero, soft, fill, FullUv);
             UiQuad.Begin(white, shadow);
             UiQuad.AddBox(m, centre + image.ShadowOffset, half + new Vector2(soft + margin));
             UiQuad.End();
@@ -35,7 +36,7 @@ internal static class ImageDrawer
         var outline = item.Paint(image.OutlineColor);
         if (body.A <= 0.001f && (image.OutlineWidth <= 0 || outline.A <= 0.001f)) return;
         uint tex = image.Texture != null ? textures.Get(image.Texture).Id : white;
-        shaders.SetBox(half, radius, MathF.Min(image.OutlineWidth, MathF.Min(half.X, half.Y)), ToVector(outline), 0, fill, FullUv);
+        shaders.SetBox(whole && image.Texture == null, half, radius, MathF.Min(image.OutlineWidth, MathF.Min(half.X, half.Y)), ToVector(outline), 0, fill, FullUv);
         UiQuad.Begin(tex, body);
         UiQuad.AddBox(m, centre, half + new Vector2(margin));
         UiQuad.End();

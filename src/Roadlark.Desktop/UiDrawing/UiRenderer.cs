@@ -73,7 +73,6 @@ internal static class UiRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         UiRect? clip = null;
-        Shader current = default;
         try
         {
             foreach (var item in items)
@@ -88,11 +87,9 @@ internal static class UiRenderer
                     switch (item.Graphic)
                     {
                         case Engine.UI.Image image:
-                            Use(shaders.Box, ref current);
                             ImageDrawer.Draw(item, image, shaders, textures);
                             break;
                         case Text text when measurer != null:
-                            Use(shaders.Text, ref current);
                             TextDrawer.Draw(item, text, shaders, measurer, fauxBold);
                             break;
                     }
@@ -107,19 +104,11 @@ internal static class UiRenderer
         finally
         {
             Rlgl.DrawRenderBatchActive();
-            if (current.Id != 0) Raylib.EndShaderMode();
+            shaders.EndUse();
             if (clip != null) Raylib.EndScissorMode();
             Rlgl.EnableBackfaceCulling();
             textures.EndFrame();
         }
-    }
-
-    static void Use(Shader shader, ref Shader current)
-    {
-        if (current.Id == shader.Id) return;
-        if (current.Id != 0) Raylib.EndShaderMode();
-        Raylib.BeginShaderMode(shader);
-        current = shader;
     }
 
     static void SetClip(UiRect? clip)

@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace Roadlark.Desktop.UiDrawing;
 
 /// <summary>
-/// The two shaders of the UI: rounded boxes drawn from a distance to their edge (smooth at any
-/// scale or turn, with outline, soft shadow and partial fills), and distance-field text. Both
-/// take their uniforms per draw, so the batch is flushed before each change.
+/// The shaders of the UI: rounded boxes drawn from a distance to their edge (smooth at any
+/// scale or turn, with outline, soft shadow and partial fills; in two programs, with and without
+/// picture and fill), and distance-field text. They take their uniforms per draw, so the batch
+/// is flushed before each change.
 /// </summary>
 internal sealed class UiShaders
 {
@@ -49,6 +50,7 @@ internal sealed class UiShaders
 
         float edge(float inside, float width) { return clamp(inside / max(width, 1e-4) + 0.5, 0.0, 1.0); }
 
+        #ifdef FULL
         float fillMask(vec2 p)
         {
             int method = int(uFill.x + 0.5);
@@ -76,6 +78,7 @@ internal sealed class UiShaders
             // Soften the start edge from inside only; just before it rel is near 1 and the sweep test cuts it.
             return min(edge(amount - rel, w), edge(rel, w));
         }
+        #endif
 
         void main()
         {
@@ -83,10 +86,14 @@ internal sealed class UiShaders
             float d = box(p, uHalfSize, uRadius);
             float aa = fwidth(d);
             float cover = uSoftness > 0.0 ? 1.0 - smoothstep(-uSoftness * 0.5, uSoftness * 0.5, d) : edge(-d, aa);
+        #ifdef FULL
             cover *= fillMask(p);
             vec2 t = (p + uHalfSize) / max(2.0 * uHalfSize, vec2(1e-4));
             vec2 uv = vec2(mix(uUvRect.x, uUvRect.z, t.x), mix(uUvRect.w, uUvRect.y, t.y));
             vec4 col = texture(texture0, uv) * fragColor;
+        #else
+            vec4 col = fragColor;
+        #endif
             if (uOutline > 0.0)
             {
                 float inner = edge(-(d + uOutline), aa);
@@ -120,45 +127,58 @@ internal sealed class UiShaders
         }
         """;
 
-    internal Shader Box { get; private set; }
+    /// <summary>Boxes with a picture or a partial fill.</summary>
+    internal BoxProgram Box { get; private set; } = new();
+    /// <summary>Plain-coloured whole boxes, most of the UI: the same shapes without the picture
+    /// lookup and the fill sweeps. A GL that shades on the CPU runs every branch of a shader for
+    /// every pixel, so what a box does not use must not be in its program.</summary>
+    internal BoxProgram SolidBox { get; private set; } = new();
     internal Shader Text { get; private set; }
 
-    int boxHalfSize, boxRadius, boxOutline, boxOutlineColor, boxSoftness, boxFill, boxUvRect;
     int textOutline, textOutlineColor, textSoftness, textDilate;
+    Shader current;
 
-    internal bool Valid => Raylib.IsShaderValid(Box) && Raylib.IsShaderValid(Text) && Box.Id != Rlgl.GetShaderIdDefault() && Text.Id != Rlgl.GetShaderIdDefault();
+    internal bool Valid => Box.Valid && SolidBox.Valid && Raylib.IsShaderValid(Text) && Text.Id != Rlgl.GetShaderIdDefault();
 
     internal void Load()
     {
-        Box = Raylib.LoadShaderFromMemory(Vertex, BoxFragment);
+        Box = BoxProgram.Load(Vertex, BoxFragment.Replace("#version 330", "#version 330\n#define FULL"));
+        SolidBox = BoxProgram.Load(Vertex, BoxFragment);
         Text = Raylib.LoadShaderFromMemory(Vertex, TextFragment);
-        boxHalfSize = Raylib.GetShaderLocation(Box, "uHalfSize");
-        boxRadius = Raylib.GetShaderLocation(Box, "uRadius");
-        boxOutline = Raylib.GetShaderLocation(Box, "uOutline");
-        boxOutlineColor = Raylib.GetShaderLocation(Box, "uOutlineColor");
-        boxSoftness = Raylib.GetShaderLocation(Box, "uSoftness");
-        boxFill = Raylib.GetShaderLocation(Box, "uFill");
-        boxUvRect = Raylib.GetShaderLocation(Box, "uUvRect");
         textOutline = Raylib.GetShaderLocation(Text, "uOutline");
         textOutlineColor = Raylib.GetShaderLocation(Text, "uOutlineColor");
         textSoftness = Raylib.GetShaderLocation(Text, "uSoftness");
         textDilate = Raylib.GetShaderLocation(Text, "uDilate");
     }
 
-    internal void SetBox(Vector2 halfSize, float radius, float outline, Vector4 outlineColor, float softness, Vector4 fill, Vector4 uvRect)
+    /// <summary>Draws what follows with this program (the batch so far goes out with the last one).</summary>
+    internal void Use(Shader shader)
     {
+        if (current.Id == shader.Id) return;
         Rlgl.DrawRenderBatchActive();
-        Raylib.SetShaderValue(Box, boxHalfSize, halfSize, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Box, boxRadius, radius, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Box, boxOutline, outline, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Box, boxOutlineColor, outlineColor, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Box, boxSoftness, softness, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Box, boxFill, fill, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Box, boxUvRect, uvRect, ShaderUniformDataType.Vec4);
+        Raylib.BeginShaderMode(shader);
+        current = shader;
+    }
+
+    /// <summary>Back to the default program once the UI is drawn.</summary>
+    internal void EndUse()
+    {
+        if (current.Id == 0) return;
+        Raylib.EndShaderMode();
+        current = default;
+    }
+
+    /// <summary>Picks the box program for what the box shows and sets its shape.</summary>
+    internal void SetBox(bool solid, Vector2 halfSize, float radius, float outline, Vector4 outlineColor, float softness, Vector4 fill, Vector4 uvRect)
+    {
+        var program = solid ? SolidBox : Box;
+        Use(program.Shader);
+        program.Set(halfSize, radius, outline, outlineColor, softness, fill, uvRect);
     }
 
     internal void SetText(float outline, Vector4 outlineColor, float softness, float dilate)
     {
+        Use(Text);
         Rlgl.DrawRenderBatchActive();
         Raylib.SetShaderValue(Text, textOutline, outline, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Text, textOutlineColor, outlineColor, ShaderUniformDataType.Vec4);
@@ -168,9 +188,53 @@ internal sealed class UiShaders
 
     internal void Unload()
     {
-        if (Box.Id != 0 && Box.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(Box);
+        Box.Unload();
+        SolidBox.Unload();
         if (Text.Id != 0 && Text.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(Text);
-        Box = default;
+        Box = new();
+        SolidBox = new();
         Text = default;
+    }
+}
+
+/// <summary>One compiled variant of the box shader and its uniform places.</summary>
+internal sealed class BoxProgram
+{
+    int halfSize, radius, outline, outlineColor, softness, fill, uvRect;
+
+    internal Shader Shader { get; private set; }
+    internal bool Valid => Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+
+    internal static BoxProgram Load(string vertex, string fragment)
+    {
+        var p = new BoxProgram { Shader = Raylib.LoadShaderFromMemory(vertex, fragment) };
+        p.halfSize = p.Loc("uHalfSize");
+        p.radius = p.Loc("uRadius");
+        p.outline = p.Loc("uOutline");
+        p.outlineColor = p.Loc("uOutlineColor");
+        p.softness = p.Loc("uSoftness");
+        p.fill = p.Loc("uFill");
+        p.uvRect = p.Loc("uUvRect");
+        return p;
+    }
+
+    int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    internal void Set(Vector2 halfSize, float radius, float outline, Vector4 outlineColor, float softness, Vector4 fill, Vector4 uvRect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetShaderValue(Shader, this.halfSize, halfSize, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, this.radius, radius, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, this.outline, outline, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, this.outlineColor, outlineColor, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, this.softness, softness, ShaderUniformDataType.Float);
+        if (this.fill >= 0) Raylib.SetShaderValue(Shader, this.fill, fill, ShaderUniformDataType.Vec4);
+        if (this.uvRect >= 0) Raylib.SetShaderValue(Shader, this.uvRect, uvRect, ShaderUniformDataType.Vec4);
+    }
+
+    internal void Unload()
+    {
+        if (Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(Shader);
+        Shader = default;
     }
 }
