@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Roadlark.Engine.Rendering;
 using Roadlark.Engine.Scenes;
 using EColor = Roadlark.Engine.Color;
 
@@ -45,18 +46,20 @@ internal sealed class LitShader : IDisposable
         #endif
         void main()
         {
+        #ifdef PRELIT
+            // The colour already holds the light (a static batch lit when it was laid).
+            fragLit = vec4(vertexColor.rgb + emission, vertexColor.a);
+        #else
             float fixedPart = clamp(1.0 - vertexTexCoord2.x - vertexTexCoord2.y, 0.0, 1.0);
             vec3 tint = vec3(fixedPart) + vertexTexCoord2.x * colDiffuse.rgb + vertexTexCoord2.y * maskColor.rgb;
             vec3 albedo = vertexColor.rgb * tint;
             vec3 light = vec3(1.0);
             if (unlit < 0.5)
             {
+                // The same rule as the engine's surface light, which bakes it into prelit batches.
                 vec3 n = normalize(mat3(matNormal) * vertexNormal);
-                // Wrapped light keeps faces turned from the sun soft instead of flat black.
                 float diffuse = clamp(dot(n, -lightDir) * 0.7 + 0.3, 0.0, 1.0);
                 vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-                // Scaled so a face square to the sun under the default sky sits just below its
-                // own colour and faces turned away keep about half of it.
                 light = ambient * 0.75 + lightColor * diffuse * 0.6;
             }
         #ifdef TEXTURED
@@ -64,6 +67,7 @@ internal sealed class LitShader : IDisposable
             fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
         #else
             fragLit = vec4(albedo * light + emission, vertexColor.a * colDiffuse.a);
+        #endif
         #endif
         #ifdef FOG
             // The eye-to-point vector is linear across a face, its length is not: the length is
@@ -104,25 +108,30 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    readonly LitProgram clear, plain, textured;
+    readonly LitProgram clear, plain, textured, prelitClear, prelitFogged;
 
     public LitShader()
     {
         clear = new LitProgram(Vertex, Fragment);
         plain = new LitProgram(With("FOG", Vertex), With("FOG", Fragment));
         textured = new LitProgram(With("FOG", With("TEXTURED", Vertex)), With("FOG", With("TEXTURED", Fragment)));
+        prelitClear = new LitProgram(With("PRELIT", Vertex), Fragment);
+        prelitFogged = new LitProgram(With("FOG", With("PRELIT", Vertex)), With("FOG", Fragment));
     }
+
+    LitProgram[] Programs => programs ??= new[] { clear, plain, textured, prelitClear, prelitFogged };
+    LitProgram[]? programs;
 
     static string With(string define, string source) => source.Replace("#version 330", "#version 330\n#define " + define);
 
-    public bool IsValid => clear.IsValid && plain.IsValid && textured.IsValid;
+    public bool IsValid => Programs.All(p => p.IsValid);
 
     /// <summary>Light, ambient and fog of the scene, for one camera.</summary>
     public void SetScene(SceneLighting light, Vector3 cameraPosition)
     {
-        clear.SetScene(light, cameraPosition);
-        plain.SetScene(light, cameraPosition);
-        textured.SetScene(light, cameraPosition);
+        var sun = SurfaceLight.Of(light);
+        var all = Programs;
+        for (int i = 0; i < all.Length; i++) all[i].SetScene(light, sun, cameraPosition);
     }
 
     /// <summary>Sets the per-draw values and returns the program to draw with; the body colour
@@ -135,11 +144,18 @@ internal sealed class LitShader : IDisposable
         return program.Shader;
     }
 
+    /// <summary>The program for an untextured batch whose colours are final but for emission and
+    /// fog (prelit, or unlit): only positions and colours are read.</summary>
+    public Shader ForPrelit(EColor emission, bool fogged)
+    {
+        var program = fogged ? prelitFogged : prelitClear;
+        program.SetSurface(EColor.White, emission, true, new Vector4(1, 1, 0, 0));
+        return program.Shader;
+    }
+
     public void Dispose()
     {
-        clear.Dispose();
-        plain.Dispose();
-        textured.Dispose();
+        foreach (var p in Programs) p.Dispose();
     }
 }
 
@@ -170,21 +186,12 @@ internal sealed class LitProgram : IDisposable
 
     int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
-    public void SetScene(SceneLighting light, Vector3 cameraPosition)
+    public void SetScene(SceneLighting light, SurfaceLight sun, Vector3 cameraPosition)
     {
-        var dir = light.LightDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(light.LightDirection) : new Vector3(0, -1, 0);
-        Set(lightDirLoc, dir);
-        Set(lightColorLoc, Rgb(light.LightColor) * MathF.Max(0, light.LightIntensity));
-        if (light.FlatAmbient)
-        {
-            Set(skyLoc, Rgb(light.AmbientColor));
-            Set(groundLoc, Rgb(light.AmbientColor));
-        }
-        else
-        {
-            Set(skyLoc, Rgb(light.SkyColor));
-            Set(groundLoc, Rgb(light.GroundColor));
-        }
+        Set(lightDirLoc, sun.Direction);
+        Set(lightColorLoc, sun.Sun);
+        Set(skyLoc, sun.Sky);
+        Set(groundLoc, sun.Ground);
         Set(cameraLoc, cameraPosition);
         var fog = light.FogColor;
         Set(fogColorLoc, new Vector4(fog.R, fog.G, fog.B, light.Fog ? 1 : 0));

@@ -273,7 +273,10 @@ public sealed class WorldRenderer : IDisposable
             material.Maps[0].Texture = b.Texture != null ? GpuTextures.Get(b.Texture) : GpuTextures.White;
             material.Maps[0].Color = Raylib_cs.Color.White;
         }
-        material.Shader = shader.ForSurface(b.Texture != null, EColor.White, b.Emission, b.Unlit, new Vector4(1, 1, 0, 0), FogCulling.CanFog(b.Bounds, eye, lighting));
+        bool fogged = FogCulling.CanFog(b.Bounds, eye, lighting);
+        material.Shader = b.Texture == null && (b.Prelit || b.Unlit)
+            ? shader.ForPrelit(b.Emission, fogged)
+            : shader.ForSurface(b.Texture != null, EColor.White, b.Emission, b.Unlit, new Vector4(1, 1, 0, 0), fogged);
         Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
         LastDrawCalls++;
         LastBatchDraws++;

@@ -53,7 +53,8 @@ public sealed record LaunchOptions
         "  --fps <n>                frames a second the window aims at; 0 = no cap (default 60; scripts: no cap)\n" +
         "  --aa <auto|off|msaa|fxaa> edge smoothing: 4x multisampling, a one-pass edge filter, or none (auto: msaa on a GPU, fxaa on a software GL)\n" +
         "  --autoplay <n|all>       play n levels (or every level of the catalogue) by themselves; exit 0 only if all are won\n" +
-        "  --bench                  measure start-up, level loads and frame times, print a table and exit\n" +
+        "  --bench                  measure start-up, level loads and frame times, print a table and exit;\n" +
+        "                           with --level: those levels only (ids with commas, or hardest: each level's last)\n" +
         "  --export-sounds <dir>    write every sound effect as a WAV file named after its id and exit\n" +
         "  --export-icons <dir>     write the game's icon (PNG sizes, Windows icon, Linux desktop entry) and exit\n" +
         "  --verbose                also log every vibration and analytics report\n" +

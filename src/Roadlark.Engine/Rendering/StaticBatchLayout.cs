@@ -126,6 +126,20 @@ internal sealed class StaticBatchLayout
         restyled = false;
     }
 
+    /// <summary>Rewrites the laid-out members in place, for a light that changed; <see cref="Apply"/>
+    /// then tells the mesh.</summary>
+    public void Relight()
+    {
+        for (int i = 0; i < laidOut; i++)
+        {
+            ref var s = ref slices[i];
+            if (s.Count == 0) continue;
+            s.Box = Write(Members[i].batchMember!.Look, s.Offset, s.Count);
+            Stale(s.Offset, s.Count);
+            restyled = true;
+        }
+    }
+
     // Moves the live members down over the collapsed ones, into new arrays when they must grow,
     // and collapses what lies past them. Arrays are not cut back when many leave: those members
     // tend to come back (cars parking again), and the level's unload gives the arrays away.
@@ -203,6 +217,8 @@ internal sealed class StaticBatchLayout
         var verts = src.Vertices;
         var triangles = src.Triangles;
         var st = look.TexST;
+        bool lit = batch.Prelit;
+        var light = batch.Light;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         for (int i = 0; i < count; i++)
@@ -215,8 +231,10 @@ internal sealed class StaticBatchLayout
             pos[o] = p;
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
-            nor[o] = Vector3.TransformNormal(src.NormalAt(slot), normalMatrix).Normalized();
-            col[o] = src.ColorAt(v) * StaticBatch.Tint(src.PaintAt(v), look.Color, look.Mask);
+            var n = Vector3.TransformNormal(src.NormalAt(slot), normalMatrix).Normalized();
+            nor[o] = n;
+            var c = src.ColorAt(v) * StaticBatch.Tint(src.PaintAt(v), look.Color, look.Mask);
+            col[o] = lit ? light.Apply(c, n) : c;
             var t = src.UvAt(v);
             uv[o] = new Vector2(t.X * st.X + st.Z, t.Y * st.Y + st.W);
             paint[o] = PaintSlot.Fixed;

@@ -52,6 +52,21 @@ public static class StaticBatches
         }
     }
 
+    /// <summary>On, batches of untextured lit surfaces carry the active scene's light in their
+    /// colours (<see cref="StaticBatch.Prelit"/>) and are lit again when it changes, so a host
+    /// draws them without working out light per vertex. Off by default: a host that draws sets it.</summary>
+    public static bool BakeLight
+    {
+        get => Current.BakeLight;
+        set
+        {
+            var s = Current;
+            if (s.BakeLight == value) return;
+            s.Clear();
+            s.BakeLight = value;
+        }
+    }
+
     /// <summary>The batches as they stand after the last <see cref="Refresh"/>.</summary>
     public static IReadOnlyList<StaticBatch> All => Current.Batches;
 
@@ -69,6 +84,8 @@ public static class StaticBatches
     internal sealed class State
     {
         public bool Enabled = true;
+        public bool BakeLight;
+        SurfaceLight light;
         public readonly List<StaticBatch> Batches = new();
         readonly Dictionary<BatchKey, StaticBatch> open = new();
         // Emptied batches, oldest first, still open to members of their key.
@@ -88,6 +105,7 @@ public static class StaticBatches
         public void Refresh(int frame)
         {
             if (!Enabled) return;
+            if (BakeLight) light = SurfaceLight.Of(SceneManager.ActiveScene.Lighting);
             var renderers = RenderWorld.Current.MeshRenderers;
             bool joining = frame % JoinEvery == 0;
             for (int i = 0; i < renderers.Count; i++) Track(renderers[i], frame, joining);
@@ -115,7 +133,12 @@ public static class StaticBatches
                     idle.Add(b);
                     continue;
                 }
-                if (b.Dirty) b.Rebuild();
+                if (b.Prelit && b.Light != light)
+                {
+                    b.Light = light;
+                    b.Relight();
+                }
+                else if (b.Dirty) b.Rebuild();
             }
             // Those of an unloaded scene, or not taken back in time, give their arrays to the pool.
             for (int i = idle.Count - 1; i >= 0; i--)
@@ -174,7 +197,7 @@ public static class StaticBatches
                 key = key with { Part = key.Part + 1 };
             if (!open.TryGetValue(key, out var batch))
             {
-                batch = new StaticBatch(key) { Pool = pool };
+                batch = new StaticBatch(key) { Pool = pool, Prelit = BakeLight && key.Texture == null && !key.Unlit, Light = light };
                 open[key] = batch;
                 Batches.Add(batch);
             }
@@ -243,6 +266,11 @@ public sealed class StaticBatch
     public Color Emission => Key.Emission;
     public int MemberCount => Members.Count;
     public int TriangleCount { get; internal set; }
+    /// <summary>The colours already hold the scene's light (see <see cref="StaticBatches.BakeLight"/>):
+    /// draw them as they are, like an unlit batch.</summary>
+    public bool Prelit { get; internal init; }
+    /// <summary>The light baked into the colours of a prelit batch.</summary>
+    internal SurfaceLight Light;
 
     public bool IsLayerIn(int cullingMask) => (cullingMask & (1 << Key.Layer)) != 0;
 
@@ -270,6 +298,14 @@ public sealed class StaticBatch
     internal void Rebuild()
     {
         Dirty = false;
+        Layout.Apply();
+    }
+
+    /// <summary>Writes every member again under the new <see cref="Light"/>, and whoever joined.</summary>
+    internal void Relight()
+    {
+        Dirty = false;
+        Layout.Relight();
         Layout.Apply();
     }
 

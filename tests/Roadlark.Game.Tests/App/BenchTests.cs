@@ -57,4 +57,19 @@ public sealed class BenchTests : IDisposable
 
     [Fact]
     public void NoSamplesGiveZero() => Assert.Equal(0, Percentiles.Of(Array.Empty<double>(), 0.5));
+
+    static readonly string[] Catalogue = { "MoveCar_1", "MoveCar_2", "MoveCar_10", "Drift_1", "Drift_8", "Solo" };
+
+    [Theory]
+    [InlineData(null, "MoveCar_1,MoveCar_2,MoveCar_10,Drift_1,Drift_8,Solo", null)]
+    // The last variant of each level by catalogue order, not by the digits' text order.
+    [InlineData("hardest", "MoveCar_10,Drift_8,Solo", null)]
+    [InlineData(" Drift_1 , MoveCar_2", "MoveCar_2,Drift_1", null)]
+    [InlineData("MoveCar_2,Drift_9", "", "Drift_9")]
+    public void TheLevelsToMeasureComeFromTheCatalogue(string? only, string expected, string? unknown)
+    {
+        var chosen = BenchRunner.SelectLevels(Catalogue, only, out var missing);
+        Assert.Equal(expected, string.Join(",", chosen));
+        Assert.Equal(unknown, missing);
+    }
 }

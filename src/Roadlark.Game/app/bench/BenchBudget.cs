@@ -62,7 +62,7 @@ public sealed record BenchBudget(int MaxDrawCalls, long MaxBytesPerFrame)
     }
 
     /// <summary>"HideCar_3" → "HideCar"; a row that is not a level id stays as it is.</summary>
-    static string LevelNameOf(string row)
+    internal static string LevelNameOf(string row)
     {
         int cut = row.LastIndexOf('_');
         return cut > 0 && cut < row.Length - 1 && row[(cut + 1)..].All(char.IsAsciiDigit) ? row[..cut] : row;

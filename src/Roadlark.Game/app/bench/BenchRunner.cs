@@ -77,8 +77,29 @@ public sealed class BenchRunner
         return new BenchRunner(host, output) { Only = options.Level }.Measure(options with { DataDir = dataDir, Level = null });
     }
 
-    /// <summary>Measures this one catalogue level (with the lobby, shop and music game) instead of every level.</summary>
+    /// <summary>Measures these catalogue levels (with the lobby, shop and music game) instead of
+    /// every level: one id, ids separated by commas, or <see cref="Hardest"/>.</summary>
     public string? Only { get; set; }
+
+    /// <summary>The last variant of each level, the hardest the catalogue has of it.</summary>
+    public const string Hardest = "hardest";
+
+    /// <summary>The levels to measure, in catalogue order; <paramref name="unknown"/> names the
+    /// first asked-for id the catalogue lacks (nothing is measured then).</summary>
+    public static List<string> SelectLevels(IReadOnlyList<string> catalogue, string? only, out string? unknown)
+    {
+        unknown = null;
+        if (string.IsNullOrWhiteSpace(only)) return catalogue.ToList();
+        if (only.Trim() == Hardest)
+        {
+            var last = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var id in catalogue) last[BenchBudget.LevelNameOf(id)] = id;
+            return catalogue.Where(id => last[BenchBudget.LevelNameOf(id)] == id).ToList();
+        }
+        var asked = only.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        unknown = asked.FirstOrDefault(id => !catalogue.Contains(id));
+        return unknown != null ? new List<string>() : catalogue.Where(asked.Contains).ToList();
+    }
 
     public int Measure(LaunchOptions options)
     {
@@ -87,15 +108,11 @@ public sealed class BenchRunner
             output.WriteLine("bench: no level catalogue: " + error);
             return 1;
         }
-        var ids = GameLoad.AllLevelIds(catalogue!);
-        if (Only != null)
+        var ids = SelectLevels(GameLoad.AllLevelIds(catalogue!), Only, out var unknown);
+        if (unknown != null)
         {
-            if (!ids.Contains(Only))
-            {
-                output.WriteLine($"bench: \"{Only}\" is not a level of the catalogue; its levels are: {string.Join(", ", ids)}");
-                return 2;
-            }
-            ids = new List<string> { Only };
+            output.WriteLine($"bench: \"{unknown}\" is not a level of the catalogue; its levels are: {string.Join(", ", GameLoad.AllLevelIds(catalogue!))}");
+            return 2;
         }
         string? forced = ids.FirstOrDefault();
         GameApp.LevelOverride = scheduled => forced ?? scheduled;
