@@ -37,7 +37,8 @@ public static class Program
             foreach (var id in LevelIds.All()) Console.WriteLine(id);
             return 0;
         }
-        if (options.Level != null && LevelIds.Resolve(options.Level) == null)
+        // The bench reads --level its own way (several ids, or the hardest of each) and checks it.
+        if (options.Level != null && !options.Bench && LevelIds.Resolve(options.Level) == null)
         {
             Console.Error.WriteLine($"There is no level \"{options.Level}\". The levels are: {string.Join(", ", LevelIds.All())}");
             return BadInput;
