@@ -62,6 +62,8 @@ public sealed class DesktopHost : IHost, IDisposable
         // anew each frame costs it more than the draws it saves (a busy lot 23 → 31 ms a frame,
         // the music game 12 → 16), so there they are drawn one by one.
         Roadlark.Engine.Rendering.MovingBatches.Enabled = !AntiAliasingChoice.IsSoftware(GlInfo.Renderer());
+        // The surface shader draws prelit batches reading only positions and colours.
+        Roadlark.Engine.Rendering.StaticBatches.BakeLight = true;
         Roadlark.Engine.Rendering.RenderStats.Pipeline = $"{GlInfo.Renderer() ?? "unknown GL"}, edges: {AntiAliasing.ToString().ToLowerInvariant()}, moving meshes {(Roadlark.Engine.Rendering.MovingBatches.Enabled ? "merged" : "drawn singly")}"
             + (this.options.Uncapped ? ", uncapped" : "");
         RestorePlace(remembered);
