@@ -12,10 +12,12 @@ internal static class ShadowDrawer
     /// <summary>Lifted off the surface so the blob never fights it for depth.</summary>
     const float Lift = 0.02f;
 
-    public static void Draw(List<BlobShadow> shadows, in ViewInfo view, Texture2D blob, EColor tint)
+    public static void Draw(List<BlobShadow> shadows, in ViewInfo view, Texture2D blob, EColor tint, EffectShaders effects)
     {
         if (shadows.Count == 0) return;
-        RlBatch.Begin(blob);
+        Rlgl.DrawRenderBatchActive();
+        effects.BeginBlob();
+        RlBatch.Begin(effects.HasBlob ? GpuTextures.White : blob);
         foreach (var s in shadows)
         {
             if ((view.CullingMask & (1 << s.Layer)) == 0) continue;
@@ -27,5 +29,7 @@ internal static class ShadowDrawer
             RlBatch.Quad(c - right - fwd, c - right + fwd, c + right + fwd, c + right - fwd, col, col, col, col);
         }
         RlBatch.End();
+        Rlgl.DrawRenderBatchActive();
+        EffectShaders.End();
     }
 }

@@ -18,7 +18,7 @@ internal static class SkyBackdrop
 {
     const int Bands = 12;
 
-    public static void Draw(Camera camera, SceneLighting light)
+    public static void Draw(Camera camera, SceneLighting light, EffectShaders effects)
     {
         var sky = light.SkyColor.WithAlpha(1);
         var horizon = light.Fog ? light.FogColor.WithAlpha(1) : EColor.Lerp(sky, EColor.White, 0.6f);
@@ -33,6 +33,7 @@ internal static class SkyBackdrop
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
 
+        effects.BeginColourOnly();
         RlBatch.Begin(GpuTextures.White);
         for (int i = 0; i < Bands; i++)
         {
@@ -43,6 +44,7 @@ internal static class SkyBackdrop
         }
         RlBatch.End();
         Rlgl.DrawRenderBatchActive();
+        EffectShaders.End();
         Rlgl.EnableDepthMask();
     }
 

@@ -21,6 +21,7 @@ public sealed class WorldRenderer : IDisposable
     LitShader? shader;
     GpuMeshes? meshes;
     SoftSprites? sprites;
+    EffectShaders? effects;
     TargetTextures? targets;
     Raylib_cs.Material material;
     bool loaded;
@@ -37,6 +38,7 @@ public sealed class WorldRenderer : IDisposable
         if (!shader.IsValid) Log.Error("The surface shader did not compile; meshes will not be drawn");
         meshes = new GpuMeshes();
         sprites = new SoftSprites();
+        effects = new EffectShaders();
         targets = new TargetTextures();
         material = Raylib.LoadMaterialDefault();
         loaded = true;
@@ -168,14 +170,14 @@ public sealed class WorldRenderer : IDisposable
             foreach (var r in drawList.Solid) DrawRenderer(r, cam);
             Rlgl.DrawRenderBatchActive();
             // The sky after the solid world, at the far plane: only the pixels nothing covered are shaded.
-            if (cam.Clear == CameraClear.Sky) SkyBackdrop.Draw(cam, light);
+            if (cam.Clear == CameraClear.Sky) SkyBackdrop.Draw(cam, light, effects!);
             Rlgl.EnableColorBlend();
             Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(cam.ProjectionMatrix));
             Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(cam.ViewMatrix));
 
             Rlgl.DisableBackfaceCulling();
             Rlgl.DisableDepthMask();
-            ShadowDrawer.Draw(shadows, view, sprites!.Blob, EColor.Black);
+            ShadowDrawer.Draw(shadows, view, sprites!.Blob, EColor.Black, effects!);
             Rlgl.DrawRenderBatchActive();
 
             Rlgl.SetCullFace(GlMatrices.CullGlFront);
@@ -294,6 +296,7 @@ public sealed class WorldRenderer : IDisposable
         loaded = false;
         meshes?.Dispose();
         sprites?.Dispose();
+        effects?.Dispose();
         targets?.Dispose();
         shader?.Dispose();
         smoothing?.Dispose();
