@@ -31,12 +31,16 @@ public static class StartupWarmUp
         windowIcon = Task.Run(() => GameIcon.Draw(windowIconSize));
         lobbyPictures = Task.Run(PaintLobbyPictures);
         if (lobby) shopGoods = Task.Run(MakeShopGoods);
+        GameContent.DiscoverAhead();
         // Read once and dropped: the JSON reader's first use (its code and the catalogues' shapes,
-        // cached for the whole process) is paid here rather than on the way to the lobby.
+        // cached for the whole process) is paid here rather than on the way to the lobby; the
+        // settings record and the player record are read at boot, so their shapes are learnt too.
         Task.Run(() =>
         {
             Progress.LevelData.TryLoad(Progress.LevelData.AssetPath, out _, out _);
             Progress.ShopData.TryLoad(Progress.ShopData.AssetPath, out _, out _);
+            Engine.Storage.JsonRecords.TryFromJson<VersionStyle>("{}", out _, out _);
+            Engine.Storage.JsonRecords.TryFromJson<Progress.PlayInfo>("{}", out _, out _);
         });
         if (!sounds) return;
         Content.Sound.SynthCache.Folder = soundCacheFolder;
