@@ -21,6 +21,7 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupSteps.Mark("main");
+        StartupWarmUp.LearnLogStamp();
         LaunchOptions options;
         try { options = LaunchOptions.Parse(args); }
         catch (LaunchOptionsException ex)

@@ -21,6 +21,12 @@ public static class StartupWarmUp
     static Task? sounds;
     static Task? shopGoods;
 
+    static Task? logStamp;
+
+    /// <summary>Learns on a worker what the first log line needs (the local time zone and the
+    /// stamp's format, some 15 ms on first use) while the command line is read. Once per process.</summary>
+    public static void LearnLogStamp() => logStamp ??= Task.Run(() => Log.Format(DateTime.Now, LogLevel.Info, "start\nup"));
+
     /// <summary>Starts the work, once per process; later calls do nothing. The sounds are made
     /// only when <paramref name="sounds"/> says so, with the sound cache folder the game will
     /// use (null: no cache, as for a run kept in memory); the shop's goods only for a run that
