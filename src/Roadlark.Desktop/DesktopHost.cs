@@ -39,9 +39,11 @@ public sealed class DesktopHost : IHost, IDisposable
             Log.Info(DisplayCheck.Line(NoDisplay));
             return;
         }
-        // The engine's runtime (its types loaded on first use: tens of milliseconds) is made on a
-        // worker while this thread waits for the window; nothing here touches it until then.
+        // The engine's runtime (its types loaded on first use: tens of milliseconds) and the UI
+        // fonts' atlases are made on workers while this thread waits for the window; nothing
+        // here touches them until then.
         var making = Task.Run(MakeRuntime);
+        UiRenderer.BeginLoad(this.options.CacheFolder);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var remembered = this.options.PlacementFile != null ? WindowPlacement.Load(this.options.PlacementFile) : null;
         int width = remembered?.Width ?? this.options.Width, height = remembered?.Height ?? this.options.Height;
