@@ -31,21 +31,27 @@ public sealed class DesktopHost : IHost, IDisposable
     public DesktopHost(DesktopHostOptions? options = null)
     {
         this.options = options ?? new DesktopHostOptions();
-        // The fixed clock counts game time in frames alone; the real one asks the window.
-        Runtime = this.options.FixedClock ? Runtime.Reset() : Runtime.Reset(() => IsOpen ? Raylib.GetTime() : 0);
         World = new WorldRenderer();
         NoDisplay = DisplayCheck.Problem();
         if (NoDisplay != null)
         {
+            Runtime = MakeRuntime();
             Log.Info(DisplayCheck.Line(NoDisplay));
             return;
         }
+        // The engine's runtime (its types loaded on first use: tens of milliseconds) and the UI
+        // fonts' atlases are made on workers while this thread waits for the window; nothing
+        // here touches them until then.
+        var making = Task.Run(MakeRuntime);
+        UiRenderer.BeginLoad(this.options.CacheFolder);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var remembered = this.options.PlacementFile != null ? WindowPlacement.Load(this.options.PlacementFile) : null;
         int width = remembered?.Width ?? this.options.Width, height = remembered?.Height ?? this.options.Height;
-        StartupSteps.Mark("runtime");
+        StartupSteps.Mark("window asked");
         OpenWindow(this.options.AntiAliasing == AntiAliasing.Msaa, width, height);
         StartupSteps.Mark("window open");
+        Runtime = making.GetAwaiter().GetResult();
+        StartupSteps.Mark("runtime");
         AntiAliasing = ChooseAntiAliasing(width, height);
         DisplayCheck.Release();
         if (!IsOpen)
@@ -75,6 +81,9 @@ public sealed class DesktopHost : IHost, IDisposable
         StartupSteps.Mark("host ready");
         Runtime.Draw = DrawWorldAndCanvases;
     }
+
+    // The fixed clock counts game time in frames alone; the real one asks the window.
+    Runtime MakeRuntime() => options.FixedClock ? Runtime.Reset() : Runtime.Reset(() => IsOpen ? Raylib.GetTime() : 0);
 
     void OpenWindow(bool multisample, int width, int height)
     {

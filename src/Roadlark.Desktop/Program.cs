@@ -21,6 +21,7 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupSteps.Mark("main");
+        StartupWarmUp.LearnLogStamp();
         LaunchOptions options;
         try { options = LaunchOptions.Parse(args); }
         catch (LaunchOptionsException ex)
@@ -88,9 +89,12 @@ public static class Program
         // The window takes a while to open; what the lobby needs without a window is painted meanwhile.
         // A tool without a data directory boots into a folder of its own, not known yet: its
         // sounds are left to it.
-        bool toolInOwnFolder = (options.Bench || options.Autoplay != null) && options.DataDir == null;
+        bool tool = options.Bench || options.Autoplay != null;
+        bool toolInOwnFolder = tool && options.DataDir == null;
+        // A level played alone has no lobby; the tools play theirs from one.
+        bool lobby = options.Level == null || tool;
         if (!options.Headless)
-            StartupWarmUp.Begin(WindowIcon.Size, !toolInOwnFolder, options.InMemory || logDir == null ? null : Path.Combine(logDir, "cache"));
+            StartupWarmUp.Begin(WindowIcon.Size, !toolInOwnFolder, options.InMemory || logDir == null ? null : Path.Combine(logDir, "cache"), lobby);
         using var logFile = new LogFileSink(logDir, options.Verbose);
         Log.Info("Roadlark started: " + (args.Length == 0 ? "(no options)" : string.Join(" ", args)));
         var session = HostSession.Open(options, out var problem);

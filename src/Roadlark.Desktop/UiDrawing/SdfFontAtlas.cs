@@ -45,13 +45,24 @@ internal sealed class SdfFontAtlas
     /// and settings, else built and stored there; without a folder, simply built.</summary>
     internal static SdfFontAtlas? Load(string name, byte[] ttf, string? cacheFolder)
     {
+        var atlas = Prepare(name, ttf, cacheFolder);
+        atlas?.Upload();
+        return atlas;
+    }
+
+    byte[]? pendingPixels;
+    int pendingHeight;
+
+    /// <summary>What <see cref="Load"/> does short of the texture, which needs no window and so
+    /// may run on any thread; <see cref="Upload"/> then makes the texture on the window's.</summary>
+    internal static SdfFontAtlas? Prepare(string name, byte[] ttf, string? cacheFolder)
+    {
         var cache = cacheFolder == null ? null : new SdfAtlasCache(cacheFolder, name, ttf, Codepoints(), $"{BaseSize}:{Spread}:{Oversample}:{AtlasWidth}");
         if (cache != null && cache.TryRead(out var cachedGlyphs, out var cachedPixels, out int cachedHeight))
         {
-            var atlas = new SdfFontAtlas(name);
+            var atlas = new SdfFontAtlas(name) { pendingPixels = cachedPixels, pendingHeight = cachedHeight };
             foreach (var (cp, g) in cachedGlyphs) atlas.glyphs[cp] = g;
             atlas.glyphs.TryGetValue('?', out atlas.fallback);
-            atlas.Upload(cachedPixels, cachedHeight);
             return atlas;
         }
         var built = Build(name, ttf, out var pixels, out int height);
@@ -59,11 +70,15 @@ internal sealed class SdfFontAtlas
         return built;
     }
 
-    unsafe void Upload(byte[] pixels, int height)
+    /// <summary>Makes the texture from the prepared pixels, once; needs the open window.</summary>
+    internal unsafe void Upload()
     {
+        var pixels = pendingPixels;
+        if (pixels == null) return;
+        pendingPixels = null;
         fixed (byte* p = pixels)
         {
-            var image = new Image { Data = p, Width = AtlasWidth, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            var image = new Image { Data = p, Width = AtlasWidth, Height = pendingHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
             var tex = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
             Texture = tex;
@@ -71,7 +86,12 @@ internal sealed class SdfFontAtlas
     }
 
     /// <summary>Builds the atlas from TrueType bytes; null (and a log line) if the font cannot be read.</summary>
-    internal static SdfFontAtlas? Build(string name, byte[] ttf) => Build(name, ttf, out _, out _);
+    internal static SdfFontAtlas? Build(string name, byte[] ttf)
+    {
+        var atlas = Build(name, ttf, out _, out _);
+        atlas?.Upload();
+        return atlas;
+    }
 
     static unsafe SdfFontAtlas? Build(string name, byte[] ttf, out byte[] pixels, out int atlasHeight)
     {
@@ -111,7 +131,8 @@ internal sealed class SdfFontAtlas
 
         var atlas = new SdfFontAtlas(name);
         pixels = atlas.Pack(cells, fields, out atlasHeight);
-        atlas.Upload(pixels, atlasHeight);
+        atlas.pendingPixels = pixels;
+        atlas.pendingHeight = atlasHeight;
         return atlas;
     }
 

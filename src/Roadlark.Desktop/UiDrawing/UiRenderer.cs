@@ -17,6 +17,17 @@ internal static class UiRenderer
     static readonly UiTextureCache textures = new();
     static bool fauxBold;
 
+    static (string? CacheFolder, Task<SdfFontAtlas?> Regular, Task<SdfFontAtlas?> Bold)? preparing;
+
+    /// <summary>Starts reading (or, on a first run, building) the fonts' atlases on workers, which
+    /// needs no window: called before the window is opened, <see cref="Load"/> then only makes
+    /// their textures.</summary>
+    public static void BeginLoad(string? cacheFolder = null)
+    {
+        if (preparing != null) return;
+        preparing = (cacheFolder, Task.Run(() => PrepareFont(UiFont.RegularFile, cacheFolder)), Task.Run(() => PrepareFont(UiFont.BoldFile, cacheFolder)));
+    }
+
     /// <summary>Loads the UI shaders and fonts and gives the engine the real text measurer.
     /// Call once the window is open. The fonts' atlases are kept in <paramref name="cacheFolder"/>
     /// when one is given.</summary>
@@ -28,8 +39,11 @@ internal static class UiRenderer
             shaders.Load();
             if (!shaders.Valid) Log.Error("The UI shaders did not compile; the UI will not be drawn");
 
-            var regular = LoadFont(UiFont.RegularFile, cacheFolder);
-            var bold = LoadFont(UiFont.BoldFile, cacheFolder);
+            // Begun for another folder, it is not used; either way it is used once.
+            var begun = preparing is { } p && p.CacheFolder == cacheFolder ? p : default((string?, Task<SdfFontAtlas?>, Task<SdfFontAtlas?>)?);
+            preparing = null;
+            var regular = LoadFont(UiFont.RegularFile, cacheFolder, begun?.Item2);
+            var bold = LoadFont(UiFont.BoldFile, cacheFolder, begun?.Item3);
             if (regular == null && bold != null) regular = bold;
             if (regular == null)
             {
@@ -47,7 +61,22 @@ internal static class UiRenderer
         }
     }
 
-    static SdfFontAtlas? LoadFont(string file, string? cacheFolder)
+    // The atlas begun on a worker, else made here; then its texture.
+    static SdfFontAtlas? LoadFont(string file, string? cacheFolder, Task<SdfFontAtlas?>? begun)
+    {
+        SdfFontAtlas? atlas = null;
+        bool made = false;
+        if (begun != null)
+        {
+            try { atlas = begun.GetAwaiter().GetResult(); made = true; }
+            catch (Exception ex) { Log.Error($"Reading the UI font {file} on a worker failed; it is read again", ex); }
+        }
+        if (!made) atlas = PrepareFont(file, cacheFolder);
+        atlas?.Upload();
+        return atlas;
+    }
+
+    static SdfFontAtlas? PrepareFont(string file, string? cacheFolder)
     {
         var path = Path.Combine(Resources.AssetRoot, file);
         if (!File.Exists(path))
@@ -55,7 +84,7 @@ internal static class UiRenderer
             Log.Error($"The UI font file {path} is missing");
             return null;
         }
-        return SdfFontAtlas.Load(file, File.ReadAllBytes(path), cacheFolder);
+        return SdfFontAtlas.Prepare(file, File.ReadAllBytes(path), cacheFolder);
     }
 
     // Kept from frame to frame so drawing a steady screen allocates nothing.

@@ -81,7 +81,8 @@ public sealed class WorldRenderer : IDisposable
 
         if (width <= 0) width = Raylib.GetRenderWidth();
         if (height <= 0) height = Raylib.GetRenderHeight();
-        bool smooth = SmoothEdges && (smoothing ??= new EdgeSmoothing()).IsValid;
+        // A frame no camera draws into the window (the loading screen) has no edges to smooth.
+        bool smooth = SmoothEdges && frameCameras.Exists(c => c.TargetTexture == null) && (smoothing ??= new EdgeSmoothing()).IsValid;
         if (smooth) smoothing!.Begin(width, height);
         bool any = false;
         foreach (var cam in frameCameras)

@@ -19,12 +19,23 @@ public static class GameContent
         }
     }
 
+    static Task<Type[]>? discovering;
+
+    /// <summary>Starts the search for the registrations on a worker: it walks every type of the
+    /// game, tens of milliseconds the start-up need not wait for. Once per process.</summary>
+    public static void DiscoverAhead() => discovering ??= Task.Run(RegistrationTypes);
+
     static IEnumerable<IContentRegistration> Discover()
     {
-        var types = typeof(GameContent).Assembly.GetTypes()
-            .Where(t => typeof(IContentRegistration).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false }
-                        && t.GetConstructor(Type.EmptyTypes) != null)
-            .OrderBy(t => t.FullName, StringComparer.Ordinal);
+        var found = discovering;
+        // A search that failed on the worker is done again here, so its error is met as before.
+        var types = found != null && !found.IsFaulted && !found.IsCanceled ? found.GetAwaiter().GetResult() : RegistrationTypes();
         foreach (var t in types) yield return (IContentRegistration)Activator.CreateInstance(t)!;
     }
+
+    static Type[] RegistrationTypes() => typeof(GameContent).Assembly.GetTypes()
+        .Where(t => typeof(IContentRegistration).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false }
+                    && t.GetConstructor(Type.EmptyTypes) != null)
+        .OrderBy(t => t.FullName, StringComparer.Ordinal)
+        .ToArray();
 }

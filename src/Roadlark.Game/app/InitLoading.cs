@@ -1,3 +1,4 @@
+using System.Collections;
 using Roadlark.Engine;
 using Roadlark.Engine.Scenes;
 
@@ -46,15 +47,31 @@ public class InitLoading : Behaviour
     /// so it never vanishes in one frame.</summary>
     public void initComplete()
     {
-        StartupSteps.Report("interactive");
+        // The lobby takes taps from this frame on; the start-up ends once the frame is drawn,
+        // the first picture of the level under the lobby being a good part of it.
+        StartupSteps.Mark("interactive");
         Log.Info("【Load initComplete】");
-        if (!GameObject.ActiveInHierarchy) return;
+        if (!GameObject.ActiveInHierarchy)
+        {
+            StartupSteps.Report(LobbyDrawnStep);
+            return;
+        }
+        StartSequence(ReportOnceDrawn());
         var group = GameObject.GetOrAddComponent<Roadlark.Engine.UI.CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Interactable = false;
         Roadlark.Engine.Animation.Tween.Value(this, 1, 0, FadeSeconds, a => group.Alpha = a)
             .SetUnscaled()
             .OnComplete(() => { if (GameObject.IsAlive()) GameObject.SetActive(false); });
+    }
+
+    /// <summary>The last step of the start-up line.</summary>
+    public const string LobbyDrawnStep = "lobby drawn";
+
+    static IEnumerator ReportOnceDrawn()
+    {
+        yield return Wait.EndOfFrame;
+        StartupSteps.Report(LobbyDrawnStep);
     }
 
     /// <summary>The loading screen is on its way out: showing, but no longer in the way.</summary>

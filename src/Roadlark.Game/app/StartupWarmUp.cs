@@ -1,37 +1,52 @@
 using Roadlark.Engine;
 using Roadlark.Engine.Rendering;
+using Roadlark.Game.Ui;
 using Roadlark.Game.Ui.Widgets;
 
 namespace Roadlark.Game.App;
 
 /// <summary>
-/// Work the first lobby frame needs that touches no scene and no GL, done on a worker while the
+/// Work the first lobby frame needs that touches no scene and no GL, done on workers while the
 /// main thread waits for the window system to open the window: the window's icon, the
-/// pictures the lobby's panels are built with (painted in code), a first read of the
-/// catalogues, and the sound effects (read
-/// from the sound cache, or synthesised on a first run). The caches are shared and safe across
-/// threads, so whatever the main thread asks for first is simply made there.
+/// pictures the lobby's panels and the first level's tutorial hand are built with (painted in
+/// code), a first read of the catalogues, the meshes and beat maps of the shop's pool (the
+/// lobby builds it for the player's car) and the sound effects (read from the sound cache, or
+/// synthesised on a first run). The caches are shared and safe across threads, so whatever the
+/// main thread asks for first is simply made there.
 /// </summary>
 public static class StartupWarmUp
 {
     static Task<Texture>? windowIcon;
     static Task? lobbyPictures;
     static Task? sounds;
+    static Task? shopGoods;
+
+    static Task? logStamp;
+
+    /// <summary>Learns on a worker what the first log line needs (the local time zone and the
+    /// stamp's format, some 15 ms on first use) while the command line is read. Once per process.</summary>
+    public static void LearnLogStamp() => logStamp ??= Task.Run(() => Log.Format(DateTime.Now, LogLevel.Info, "start\nup"));
 
     /// <summary>Starts the work, once per process; later calls do nothing. The sounds are made
     /// only when <paramref name="sounds"/> says so, with the sound cache folder the game will
-    /// use (null: no cache, as for a run kept in memory).</summary>
-    public static void Begin(int windowIconSize, bool sounds, string? soundCacheFolder)
+    /// use (null: no cache, as for a run kept in memory); the shop's goods only for a run that
+    /// opens the lobby (<paramref name="lobby"/>), as a level played alone never builds them.</summary>
+    public static void Begin(int windowIconSize, bool sounds, string? soundCacheFolder, bool lobby = true)
     {
         if (windowIcon != null) return;
         windowIcon = Task.Run(() => GameIcon.Draw(windowIconSize));
         lobbyPictures = Task.Run(PaintLobbyPictures);
+        if (lobby) shopGoods = Task.Run(MakeShopGoods);
+        GameContent.DiscoverAhead();
         // Read once and dropped: the JSON reader's first use (its code and the catalogues' shapes,
-        // cached for the whole process) is paid here rather than on the way to the lobby.
+        // cached for the whole process) is paid here rather than on the way to the lobby; the
+        // settings record and the player record are read at boot, so their shapes are learnt too.
         Task.Run(() =>
         {
             Progress.LevelData.TryLoad(Progress.LevelData.AssetPath, out _, out _);
             Progress.ShopData.TryLoad(Progress.ShopData.AssetPath, out _, out _);
+            Engine.Storage.JsonRecords.TryFromJson<VersionStyle>("{}", out _, out _);
+            Engine.Storage.JsonRecords.TryFromJson<Progress.PlayInfo>("{}", out _, out _);
         });
         if (!sounds) return;
         Content.Sound.SynthCache.Folder = soundCacheFolder;
@@ -65,6 +80,25 @@ public static class StartupWarmUp
 
     /// <summary>Done once the sound effects are made (at once when nothing was begun).</summary>
     public static bool SoundsDone => sounds?.IsCompleted ?? true;
+
+    /// <summary>Done once the shop's car meshes and beat maps are made (at once when nothing was begun).</summary>
+    public static bool ShopGoodsDone => shopGoods?.IsCompleted ?? true;
+
+    // The first lobby builds the shop's pool to dress the player's car: a template of every car
+    // model and the beat map of every track. Both are kept for the whole run once made, so
+    // making them early costs no memory the lobby would not hold anyway.
+    static void MakeShopGoods()
+    {
+        try
+        {
+            foreach (var id in Content.Cars.CarModels.Ids) _ = Content.Cars.CarModels.Design(id);
+            for (int i = 0; i < Content.Music.MusicLibrary.Count; i++) _ = Content.Music.MusicLibrary.Beats(i);
+            _ = Content.Effects.ParticleSprites.Bubble;
+            _ = Content.Effects.ParticleSprites.Star;
+            _ = Content.Effects.ParticleSprites.Heart;
+        }
+        catch (Exception ex) { Log.Error("Making the shop's goods on the worker failed", ex); }
+    }
 
     // The lobby and the panels built hidden with it, in the order the lobby is built, so the
     // main thread, catching up, finds the first ones done.
@@ -103,6 +137,9 @@ public static class StartupWarmUp
             _ = Icons.Chat;
             _ = Icons.Trail;
             _ = Icons.Skin;
+            // The first play of a level shows its tutorial hand, and a new player's first level is in the first lobby frame.
+            _ = HandPicture.Pointing;
+            _ = HandPicture.Shadow;
         }
         catch (Exception ex) { Log.Error("Painting the lobby's pictures on the worker failed", ex); }
     }
