@@ -48,6 +48,7 @@ public sealed class DrawList
         {
             var r = renderers[i];
             if (r.Mesh == null || !r.IsLayerIn(mask) || StaticBatches.IsBatched(r) || MovingBatches.IsBatched(r)) continue;
+            r.detail?.Choose(r, cam);
             var box = r.Bounds;
             if (!Camera.BoxInView(box, viewProjection) || FogCulling.IsBeyond(box, eye, seeing)) continue;
             if (IsTransparent(r)) sorting.Add((r, Vector3.DistanceSquared(box.Center, eye), sorting.Count));
