@@ -21,7 +21,7 @@ internal sealed class CarBuilder
     readonly MeshBuilder low = new();
 
     /// <summary>Parts no longer than this in any direction are left out of the low body.</summary>
-    public const float LowDetailLeastPart = 0.16f;
+    public const float LowDetailLeastPart = 0.09f;
     /// <summary>Rounded parts thinner than this are square in the low body, the rest chamfered.</summary>
     public const float LowDetailLeastRound = 0.3f;
     readonly List<WheelSpot> wheels = new();
