@@ -156,7 +156,7 @@ public static class WaitCarScene
 
     /// <summary>Where the camera starts: <see cref="CameraDistance"/> back from the first
     /// crossing's queue along its view.</summary>
-    static Vector3 CameraEye
+    public static Vector3 CameraEye
     {
         get
         {
