@@ -116,7 +116,8 @@ public static class StreetScenery
             var size = Props.BuildingFootprint(kind);
             if (z + size.X > to - 1) break;
             int floors = kind == BuildingKind.Block ? random.Next(3, 6) : random.Next(1, 3);
-            var b = Props.Building(kind, floors, Walls[random.Next(Walls.Length)], road);
+            // Across the pavement and the front gardens from any camera on the road.
+            var b = Props.Building(kind, floors, Walls[random.Next(Walls.Length)], road, seenFromAfar: true);
             // Fronts face the road: +z of the building turned to point across at it.
             b.Transform.LocalPosition = new Vector3(x + side * size.Z / 2, 0, z + size.X / 2);
             b.Transform.LocalEulerAngles = new Vector3(0, side > 0 ? -90 : 90, 0);
