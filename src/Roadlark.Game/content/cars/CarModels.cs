@@ -146,6 +146,6 @@ public static class CarModels
     }
 
     /// <summary>The share of the view's height a car's bounding sphere must fall under for its
-    /// low-detail body and wheels: a sedan about 50 m down a street.</summary>
-    public const float LowDetailBelow = 0.1f;
+    /// low-detail body and wheels: a sedan some 60 m down a street.</summary>
+    public const float LowDetailBelow = 0.08f;
 }
