@@ -142,13 +142,27 @@ public static class StreetScenery
         return list;
     }
 
-    /// <summary>A lawn under the whole scene, just below the road.</summary>
+    /// <summary>A lawn under the whole scene, just below the road, laid in tiles: one lawn the
+    /// size of the scene would be drawn with whatever shares its batch from anywhere in it.</summary>
     public static GameObject Lawn(Transform parent, Vector3 centre, float width, float depth)
     {
-        var g = Props.Ground(GroundKind.Grass, width, depth, parent);
-        g.Transform.LocalPosition = centre + new Vector3(0, -0.01f, 0);
-        return g;
+        var root = new GameObject("Lawn", parent);
+        root.Transform.LocalPosition = centre + new Vector3(0, -0.01f, 0);
+        int across = Math.Max(1, (int)MathF.Ceiling(width / LawnPiece));
+        for (int i = 0; i < across; i++)
+        {
+            float x0 = -width / 2 + width * i / across, x1 = -width / 2 + width * (i + 1) / across;
+            foreach (var (z0, z1) in Pieces(-depth / 2, depth / 2, LawnPiece))
+            {
+                var tile = Props.Ground(GroundKind.Grass, x1 - x0, z1 - z0, root.Transform);
+                tile.Transform.LocalPosition = new Vector3((x0 + x1) / 2, 0, (z0 + z1) / 2);
+            }
+        }
+        return root;
     }
+
+    /// <summary>A whole number of the lawn's pairs of 4 m stripes, so they run on across tiles.</summary>
+    const float LawnPiece = 88f;
 
     /// <summary>A hidden static floor under the scene, its top just below the road, so a car
     /// knocked loose lands and tumbles instead of falling for ever.</summary>
