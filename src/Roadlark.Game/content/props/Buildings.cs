@@ -195,7 +195,7 @@ internal static class Buildings
         w.Block(bottom, top, withBottom: false);
     }
 
-    /// <summary>The layers a building is written into, and whether its glass lies flat.</summary>
+    /// <summary>The layers a building is written into, and whether its glints and bars lie flat.</summary>
     sealed class Facade(Layers layers, bool flatGlass)
     {
         public Layers Layers => layers;
