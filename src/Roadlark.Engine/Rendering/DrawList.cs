@@ -47,8 +47,9 @@ public sealed class DrawList
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            // Chosen for batched renderers too: a batch takes up the mesh next frame.
+            if (r.detail != null && r.IsLayerIn(mask)) r.detail.Choose(r, cam);
             if (r.Mesh == null || !r.IsLayerIn(mask) || StaticBatches.IsBatched(r) || MovingBatches.IsBatched(r)) continue;
-            r.detail?.Choose(r, cam);
             var box = r.Bounds;
             if (!Camera.BoxInView(box, viewProjection) || FogCulling.IsBeyond(box, eye, seeing)) continue;
             if (IsTransparent(r)) sorting.Add((r, Vector3.DistanceSquared(box.Center, eye), sorting.Count));

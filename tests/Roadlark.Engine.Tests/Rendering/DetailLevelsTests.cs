@@ -113,6 +113,29 @@ public class DetailLevelsTests
     }
 
     [Fact]
+    public void A_car_merged_into_a_moving_batch_still_comes_back_to_full_detail_as_it_nears()
+    {
+        using var w = new TestWorld();
+        MovingBatches.Enabled = true;
+        var cam = Camera("Main", 0);
+        var (car, body, _, _) = Car();
+        void Frames(float share)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                Drive(w, car, cam, At(share));
+                StaticBatches.Refresh();
+                new DrawList().Build(cam);
+            }
+        }
+        // Seen small, its few triangles are merged with the other moving ones.
+        Frames(0.05f);
+        Assert.True(MovingBatches.IsBatched(body), "the small car should be drawn as part of a moving batch");
+        Frames(0.5f);
+        Assert.Same(Full, body.Mesh);
+    }
+
+    [Fact]
     public void A_copy_switches_its_own_renderers()
     {
         using var w = new TestWorld();
