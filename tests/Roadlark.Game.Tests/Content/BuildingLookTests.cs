@@ -44,6 +44,48 @@ public sealed class BuildingLookTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_round_tree_leaves_out_only_what_its_crown_buries(int variant)
+    {
+        var tree = Props.Tree(TreeKind.Round, variant).GetComponent<MeshRenderer>()!.Mesh!;
+        // From all round and above, every ray meets what it met before the buried faces went.
+        var full = WholeRoundTree(variant);
+        Assert.True(tree.TriangleCount < full.TriangleCount * 0.85f, $"{tree.TriangleCount} of {full.TriangleCount} triangles");
+        var box = full.Bounds;
+        for (int e = 0; e < 16; e++)
+        {
+            float a = MathF.Tau * e / 16;
+            var eye = box.Center + new Vector3(MathF.Sin(a) * 9, (e % 4) * 4 - 2, MathF.Cos(a) * 9);
+            for (int i = 0; i < 32; i++)
+                for (int j = 0; j < 32; j++)
+                {
+                    var target = box.Min + box.Size * new Vector3((i + 0.5f) / 32, (j + 0.5f) / 32, (i * 7 + j * 3) % 32 / 32f);
+                    var dir = Vector3.Normalize(target - eye);
+                    Assert.Equal(Seen(full, eye, dir), Seen(tree, eye, dir));
+                }
+        }
+    }
+
+    /// <summary>The round tree as it was put together before buried faces were left out.</summary>
+    static Mesh WholeRoundTree(int v)
+    {
+        float scale = 0.86f + 0.1f * v;
+        var tint = 0.94f + 0.04f * ((v * 3) % 4);
+        var b = new MeshBuilder();
+        b.Add(Roadlark.Game.Content.Props.Shapes.Solids.Frustum(0.22f, 0.15f, 1.7f, 7), new Vector3(0, 0.85f, 0), default, Vector3.One, Roadlark.Game.Content.Palette.GameColors.Trunk, PaintSlot.Fixed);
+        b.Add(Mesh.Sphere(1.35f, 9, 6), new Vector3(0, 2.55f, 0), new Vector3(0, 20 * v, 0), new Vector3(1, 0.88f, 1), Roadlark.Game.Content.Palette.GameColors.Leaf * tint, PaintSlot.Fixed);
+        b.Add(Mesh.Sphere(0.85f, 8, 5), new Vector3(0.8f, 2.3f, -0.35f), new Vector3(0, 40, 0), Vector3.One, Roadlark.Game.Content.Palette.GameColors.LeafLight * tint, PaintSlot.Fixed);
+        b.Add(Mesh.Sphere(0.8f, 8, 5), new Vector3(-0.65f, 2.9f, 0.45f), new Vector3(0, 10, 0), Vector3.One, Roadlark.Game.Content.Palette.GameColors.LeafLight * tint, PaintSlot.Fixed);
+        b.Add(Mesh.Sphere(0.7f, 8, 5), new Vector3(-0.45f, 2.2f, -0.75f), new Vector3(0, 70, 0), Vector3.One, Roadlark.Game.Content.Palette.GameColors.Leaf * tint * 0.94f, PaintSlot.Fixed);
+        var whole = new MeshBuilder();
+        whole.Add(b.Build("tree"), Matrix4x4.CreateScale(scale));
+        return whole.Build("tree");
+    }
+
     /// <summary>The colour of the nearest front face a ray meets, as a back-culling GL draws it.</summary>
     static Color? Seen(Mesh m, Vector3 origin, Vector3 dir)
     {
