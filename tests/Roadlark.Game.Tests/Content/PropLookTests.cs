@@ -6,7 +6,7 @@ using Roadlark.Game.Tests.Kit;
 
 namespace Roadlark.Game.Tests.Content;
 
-public sealed class BuildingLookTests : IDisposable
+public sealed class PropLookTests : IDisposable
 {
     readonly GameTestWorld world = new();
 
