@@ -29,6 +29,7 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
     public int LastDrawCalls { get; private set; }
     public int LastCameraCount { get; private set; }
+    public int LastTriangles { get; private set; }
 
     /// <summary>Makes the GPU resources; needs an open window.</summary>
     public void Load()
@@ -65,6 +66,7 @@ public sealed class WorldRenderer : IDisposable
         LastDrawCalls = 0;
         LastBatchDraws = 0;
         LastCameraCount = 0;
+        LastTriangles = 0;
         StaticBatches.Refresh();
         var light = SceneManager.ActiveScene.Lighting;
         BlobShadows.Compute(RenderWorld.MeshRenderers, light.ShadowStrength, shadows);
@@ -97,7 +99,7 @@ public sealed class WorldRenderer : IDisposable
         targets!.Sweep();
         meshes!.EndFrame();
         GpuTextures.EndFrame();
-        RenderStats.Record(LastDrawCalls, LastBatchDraws, LastCameraCount);
+        RenderStats.Record(LastDrawCalls, LastBatchDraws, LastCameraCount, LastTriangles);
     }
 
     // Stable by depth, so cameras of equal depth keep the order they were made in.
@@ -163,6 +165,7 @@ public sealed class WorldRenderer : IDisposable
             Rlgl.SetCullFace(GlMatrices.CullGlFront);
             Rlgl.EnableBackfaceCulling();
             drawList.Build(cam);
+            LastTriangles += DrawListTriangles.Count(drawList);
             // Solid surfaces replace what is under them: blending would only cost a read of
             // every pixel they cover.
             Rlgl.DrawRenderBatchActive();

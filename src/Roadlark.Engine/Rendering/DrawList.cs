@@ -47,6 +47,8 @@ public sealed class DrawList
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            // Chosen for batched renderers too: a batch takes up the mesh next frame.
+            if (r.detail != null && r.IsLayerIn(mask)) r.detail.Choose(r, cam);
             if (r.Mesh == null || !r.IsLayerIn(mask) || StaticBatches.IsBatched(r) || MovingBatches.IsBatched(r)) continue;
             var box = r.Bounds;
             if (!Camera.BoxInView(box, viewProjection) || FogCulling.IsBeyond(box, eye, seeing)) continue;

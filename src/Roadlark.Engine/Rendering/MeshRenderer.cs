@@ -24,6 +24,8 @@ public sealed class MeshRenderer : Behaviour, IColorTarget
     [NotCopied] internal BatchMember? batchMember;
     [NotCopied] internal MovingBatch? movingBatch;
     [NotCopied] internal int movingPass;
+    /// <summary>The object's detail levels, when it has any (set while they are enabled).</summary>
+    [NotCopied] internal DetailLevels? detail;
 
     internal override void EngineActivate() => RenderWorld.Add(RenderWorld.Current.MeshRenderers, this);
     internal override void EngineDeactivate() => RenderWorld.Current.MeshRenderers.Remove(this);

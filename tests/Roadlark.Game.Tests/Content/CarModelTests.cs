@@ -231,6 +231,57 @@ public sealed class CarModelTests : IDisposable
         Assert.Equal(6, names.Count);
     }
 
+    [Theory]
+    [MemberData(nameof(AllIds))]
+    public void The_low_detail_car_is_the_same_car_in_fewer_triangles(string id)
+    {
+        var design = CarModels.Design(id);
+        var low = design.LowBody!;
+        int full = design.Body.TriangleCount + design.Wheels.Sum(w => w.Mesh.TriangleCount);
+        int fewer = low.TriangleCount + design.Wheels.Sum(w => (w.Low ?? w.Mesh).TriangleCount);
+        Assert.True(fewer * 2 <= full, $"{id}: {fewer} low-detail triangles against {full}");
+        // Same size and place, so it does not jump when it switches.
+        Assert.True(Vector3.Distance(design.Body.Bounds.Min, low.Bounds.Min) < 0.05f && Vector3.Distance(design.Body.Bounds.Max, low.Bounds.Max) < 0.05f,
+            $"{id}: low body spans {low.Bounds.Min}..{low.Bounds.Max}, full {design.Body.Bounds.Min}..{design.Body.Bounds.Max}");
+        // Skins still paint it, the lamps and glass still show, and no part is inside out.
+        var slots = low.Paint.ToHashSet();
+        Assert.Superset(design.Body.Paint.ToHashSet(), slots);
+        foreach (var c in new[] { GameColors.HeadLight, GameColors.TailLight, GameColors.Glass })
+            Assert.Equal(VerticesOf(design.Body, c).Any(), VerticesOf(low, c).Any());
+        foreach (var (volume, where) in MeshParts.Volumes(low))
+            Assert.True(volume > 0, $"{id} has a low-detail part at {where} turned inside out (volume {volume})");
+        foreach (var w in design.Wheels)
+        {
+            Assert.NotNull(w.Low);
+            Assert.All(w.Low!.Paint, p => Assert.Equal(PaintSlot.Fixed, p));
+            Assert.InRange(w.Low.Bounds.Size.Y, w.Radius * 1.85f, w.Radius * 2.01f);
+        }
+    }
+
+    [Fact]
+    public void A_car_seen_small_draws_its_low_detail_body_and_wheels_and_a_near_one_its_full()
+    {
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.FieldOfView = 56;
+        cam.Far = 400;
+        var near = CarModels.Build(CarModels.Sedan);
+        var far = CarModels.Build(CarModels.Sedan);
+        var design = CarModels.Design(CarModels.Sedan);
+        near.Transform.Position = new Vector3(0, 0, 15);
+        var list = new DrawList();
+        // The far one drives off down the street.
+        for (int i = 0; i < 3; i++)
+        {
+            world.Step();
+            far.Transform.Position = new Vector3(0, 0, 120 + i);
+            list.Build(cam);
+        }
+        Assert.Same(design.Body, near.GetComponent<MeshRenderer>()!.Mesh);
+        Assert.Same(design.LowBody, far.GetComponent<MeshRenderer>()!.Mesh);
+        Assert.All(CarModels.Wheels(far), w => Assert.Same(design.Wheels[0].Low, w.GetComponent<MeshRenderer>()!.Mesh));
+        Assert.All(CarModels.Wheels(near), w => Assert.Same(design.Wheels[0].Mesh, w.GetComponent<MeshRenderer>()!.Mesh));
+    }
+
     static IEnumerable<Vector3> VerticesOf(Mesh m, Color c)
     {
         for (int i = 0; i < m.VertexCount; i++)

@@ -16,6 +16,10 @@ public sealed record BenchLevel(string LevelId, double LoadMs, IReadOnlyList<dou
     public BenchLevel(string levelId, double loadMs, IReadOnlyList<double> frameMs)
         : this(levelId, loadMs, frameMs, Array.Empty<int>(), Array.Empty<long>()) { }
 
+    /// <summary>Triangles submitted each measured frame (empty when not counted).</summary>
+    public IReadOnlyList<int> Triangles { get; init; } = Array.Empty<int>();
+    public int MedianTriangles => Triangles.Count == 0 ? 0 : (int)Percentiles.Of(Triangles.Select(t => (double)t).ToList(), 0.5);
+
     public int MaxDrawCalls => DrawCalls.Count == 0 ? 0 : DrawCalls.Max();
     /// <summary>The median frame's mesh draws: what the scene costs once its still parts are
     /// batched (the first frames after a load draw everything singly until they settle).</summary>
@@ -218,6 +222,7 @@ public sealed class BenchRunner
         var ms = new List<double>(FramesPerLevel);
         var draws = new List<int>(FramesPerLevel);
         var bytes = new List<long>(FramesPerLevel);
+        var triangles = new List<int>(FramesPerLevel);
         var watch = new Stopwatch();
         long recorded = RenderStats.FramesRecorded;
         for (int i = 0; i < FramesPerLevel; i++)
@@ -234,11 +239,12 @@ public sealed class BenchRunner
             recorded = RenderStats.FramesRecorded;
             int drawCalls = drew ? RenderStats.DrawCalls : DrawList.CountFrame();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            triangles.Add(drew ? RenderStats.Triangles : DrawListTriangles.CountFrame());
             ms.Add(elapsed);
             bytes.Add(allocated);
             draws.Add(drawCalls);
         }
-        return new BenchLevel(id, loadMs, ms, draws, bytes);
+        return new BenchLevel(id, loadMs, ms, draws, bytes) { Triangles = triangles };
     }
 
     bool MeasureShop()
@@ -321,10 +327,10 @@ public sealed class BenchRunner
         output.WriteLine(string.Format(ci, "{0,-34} {1,9}", "full collections while measuring", FullCollections));
         if (!string.IsNullOrEmpty(RenderStats.Pipeline)) output.WriteLine(string.Format(ci, "{0,-34} {1}", "drawing", RenderStats.Pipeline));
         output.WriteLine();
-        output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,9} {3,10} {4,10} {5,7} {6,7} {7,10} {8,10}", "scene", "frames", "load ms", "p50 ms", "p99 ms", "draws", "max", "B/frame", "B mean"));
+        output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,9} {3,10} {4,10} {5,7} {6,7} {7,10} {8,10} {9,9}", "scene", "frames", "load ms", "p50 ms", "p99 ms", "draws", "max", "B/frame", "B mean", "triangles"));
         foreach (var l in Scenes)
-            output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,9:0.0} {3,10:0.000} {4,10:0.000} {5,7} {6,7} {7,10:0} {8,10:0}",
+            output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,9:0.0} {3,10:0.000} {4,10:0.000} {5,7} {6,7} {7,10:0} {8,10:0} {9,9}",
                 l.LevelId, l.FrameMs.Count, l.LoadMs, Percentiles.Of(l.FrameMs, 0.5), Percentiles.Of(l.FrameMs, 0.99), l.MedianDrawCalls, l.MaxDrawCalls,
-                l.MedianAllocatedPerFrame, l.AllocatedPerFrame));
+                l.MedianAllocatedPerFrame, l.AllocatedPerFrame, l.MedianTriangles));
     }
 }

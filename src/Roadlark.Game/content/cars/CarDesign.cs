@@ -5,7 +5,11 @@ namespace Roadlark.Game.Content.Cars;
 
 /// <summary>Where a wheel sits on a car: its child object's name, the axle centre in the car's
 /// space, and the wheel mesh (centred on the axle, turning about x).</summary>
-public sealed record WheelSpot(string Name, Vector3 Axle, float Radius, float Width, Mesh Mesh);
+public sealed record WheelSpot(string Name, Vector3 Axle, float Radius, float Width, Mesh Mesh)
+{
+    /// <summary>The wheel for a car seen small (none: the full one serves).</summary>
+    public Mesh? Low { get; init; }
+}
 
 /// <summary>
 /// A car model made once and shared by every copy: the merged body mesh and its wheels. The
@@ -31,6 +35,8 @@ public sealed class CarDesign
 
     public string Id { get; }
     public Mesh Body { get; }
+    /// <summary>The body for a car seen small (none: the full one serves).</summary>
+    public Mesh? LowBody { get; init; }
     public IReadOnlyList<WheelSpot> Wheels { get; }
     /// <summary>The box around body and wheels together, in the car's space.</summary>
     public Bounds Bounds { get; }

@@ -123,6 +123,14 @@ public static class CarModels
         body.CastShadow = true;
         body.Color = skin.Body;
         body.MaskColor = skin.Mask;
+        var levels = design.LowBody == null ? null : root.AddComponent<DetailLevels>();
+        if (levels != null)
+        {
+            levels.Centre = design.Bounds.Center;
+            levels.Radius = design.Bounds.Extents.Length();
+            levels.LowBelow = LowDetailBelow;
+            levels.Add(body, design.LowBody!);
+        }
         foreach (var spot in design.Wheels)
         {
             var wheel = new GameObject(spot.Name, root.Transform);
@@ -133,6 +141,11 @@ public static class CarModels
             // The body's blob covers the wheels, and a wheel must not catch the body's shadow.
             r.CastShadow = false;
             r.ReceiveShadows = false;
+            if (levels != null && spot.Low != null) levels.Add(r, spot.Low);
         }
     }
+
+    /// <summary>The share of the view's height a car's bounding sphere must fall under for its
+    /// low-detail body and wheels: a sedan some 60 m down a street.</summary>
+    public const float LowDetailBelow = 0.08f;
 }

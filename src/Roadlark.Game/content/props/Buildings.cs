@@ -41,10 +41,14 @@ internal static class Buildings
         _ => GameColors.WallPeach,
     };
 
-    public static Mesh Mesh(BuildingKind kind, int floors)
+    /// <summary>The building's mesh. <paramref name="flatGlass"/> lays the glints and glazing
+    /// bars flat on the glass instead of as slabs standing a centimetre proud of it: the same
+    /// picture for a building seen from across a street, where those sides never cover a
+    /// pixel, in fewer triangles.</summary>
+    public static Mesh Mesh(BuildingKind kind, int floors, bool flatGlass = false)
     {
         floors = Math.Clamp(floors, 1, 30);
-        var l = new Layers();
+        var l = new Facade(new Layers(), flatGlass);
         var size = Footprint(kind);
         float w = size.X, d = size.Z, h = floors * Storey;
         var wall = l[Color.White, PaintSlot.Body];
@@ -57,10 +61,10 @@ internal static class Buildings
             case BuildingKind.Shop: Shop(l, w, d, h, floors); break;
             default: Block(l, w, d, h, floors); break;
         }
-        return l.Build("building");
+        return l.Layers.Build("building");
     }
 
-    static void House(Layers l, float w, float d, float h, int floors)
+    static void House(Facade l, float w, float d, float h, int floors)
     {
         const float overhang = 0.35f, rise = 2.2f;
         l.Add(Solids.Taper(new Vector2(w + overhang * 2, d + overhang * 2), new Vector2(w + overhang * 2, 0.01f), rise), new Vector3(0, h + rise / 2, 0), GameColors.RoofTerracotta);
@@ -80,7 +84,7 @@ internal static class Buildings
         }
     }
 
-    static void Shop(Layers l, float w, float d, float h, int floors)
+    static void Shop(Facade l, float w, float d, float h, int floors)
     {
         Parapet(l, w, d, h);
         float front = d / 2;
@@ -109,7 +113,7 @@ internal static class Buildings
         }
     }
 
-    static void Block(Layers l, float w, float d, float h, int floors)
+    static void Block(Facade l, float w, float d, float h, int floors)
     {
         Parapet(l, w, d, h);
         l.Add(Shape.RoundedBox(new Vector3(2.4f, 1.2f, 2f), 0.1f, 1), new Vector3(w * 0.2f, h + 0.6f, -d * 0.1f), GameColors.Concrete);
@@ -132,7 +136,7 @@ internal static class Buildings
         }
     }
 
-    static void Parapet(Layers l, float w, float d, float h)
+    static void Parapet(Facade l, float w, float d, float h)
     {
         l.Add(Shape.Box(1), new Vector3(0, h + 0.005f, 0), GameColors.RoofFlat, default, new Vector3(w - 0.3f, 0.02f, d - 0.3f));
         const float t = 0.2f, ph = 0.45f;
@@ -144,36 +148,38 @@ internal static class Buildings
     }
 
     /// <summary>Windows on a front or back wall at z = face (its sign says which way it looks).</summary>
-    static void WindowRow(Layers l, float y, float face, float[] xs, float width, float height)
+    static void WindowRow(Facade l, float y, float face, float[] xs, float width, float height)
     {
         foreach (float x in xs) Pane(l, new Vector3(x, y, face), new Vector2(width, height));
     }
 
     /// <summary>Windows on both side walls at x = ±half, spread along z.</summary>
-    static void SideWindows(Layers l, float y, float half, float[] zs, float width, float height)
+    static void SideWindows(Facade l, float y, float half, float[] zs, float width, float height)
     {
         foreach (float z in zs)
             foreach (float side in new[] { -1f, 1f })
             {
                 var at = new Vector3(side * half, y, z);
                 var turn = new Vector3(0, 90, 0);
+                var facing = new Vector3(side, 0, 0);
                 l.Add(Shape.Box(1), at, GameColors.Frame, turn, new Vector3(width + 0.2f, height + 0.2f, 0.1f));
                 l.Add(Shape.Box(1), at, GameColors.Window, turn, new Vector3(width, height, 0.14f));
-                l.Add(Shape.Box(1), at + new Vector3(0, 0.15f, 0), GameColors.Frame, turn, new Vector3(width, 0.07f, 0.16f));
+                l.Slab(at + new Vector3(0, 0.15f, 0), facing, turn, new Vector3(width, 0.07f, 0.16f), GameColors.Frame);
             }
     }
 
     /// <summary>A framed pane on a front or back wall, with a sill and a glint.</summary>
-    static void Pane(Layers l, Vector3 at, Vector2 size)
+    static void Pane(Facade l, Vector3 at, Vector2 size)
     {
+        var facing = new Vector3(0, 0, MathF.Sign(at.Z));
         l.Add(Shape.Box(1), at, GameColors.Frame, default, new Vector3(size.X + 0.2f, size.Y + 0.2f, 0.1f));
         l.Add(Shape.Box(1), at, GameColors.Window, default, new Vector3(size.X, size.Y, 0.14f));
-        l.Add(Shape.Box(1), at + new Vector3(0, size.Y * 0.5f - 0.3f * size.Y, 0), GameColors.Frame, default, new Vector3(size.X, 0.07f, 0.16f));
-        l.Add(Shape.Box(1), at + new Vector3(-size.X * 0.15f, size.Y * 0.08f, 0), GameColors.WindowShine, new Vector3(0, 0, 35), new Vector3(0.1f, size.Y * 0.55f, 0.15f));
+        l.Slab(at + new Vector3(0, size.Y * 0.5f - 0.3f * size.Y, 0), facing, default, new Vector3(size.X, 0.07f, 0.16f), GameColors.Frame);
+        l.Slab(at + new Vector3(-size.X * 0.15f, size.Y * 0.08f, 0), facing, new Vector3(0, 0, 35), new Vector3(0.1f, size.Y * 0.55f, 0.15f), GameColors.WindowShine);
         l.Add(Shape.Box(1), at + new Vector3(0, -size.Y * 0.5f - 0.12f, 0), GameColors.Frame, default, new Vector3(size.X + 0.3f, 0.1f, 0.24f));
     }
 
-    static void Door(Layers l, Vector3 foot, float width, float height)
+    static void Door(Facade l, Vector3 foot, float width, float height)
     {
         l.Add(Shape.Box(1), foot + new Vector3(0, (height + 0.06f) / 2, 0), GameColors.Frame, default, new Vector3(width + 0.2f, height + 0.06f, 0.1f));
         l.Add(Shape.Box(1), foot + new Vector3(0, height / 2 - 0.02f, 0), GameColors.Door, default, new Vector3(width, height - 0.04f, 0.14f));
@@ -187,5 +193,34 @@ internal static class Buildings
         Span<Vector3> bottom = stackalloc Vector3[] { centre + new Vector3(-h.X, -h.Y, -h.Z), centre + new Vector3(h.X, -h.Y, -h.Z), centre + new Vector3(h.X, -h.Y, h.Z), centre + new Vector3(-h.X, -h.Y, h.Z) };
         Span<Vector3> top = stackalloc Vector3[] { centre + new Vector3(-h.X, h.Y, -h.Z), centre + new Vector3(h.X, h.Y, -h.Z), centre + new Vector3(h.X, h.Y, h.Z), centre + new Vector3(-h.X, h.Y, h.Z) };
         w.Block(bottom, top, withBottom: false);
+    }
+
+    /// <summary>The layers a building is written into, and whether its glints and bars lie flat.</summary>
+    sealed class Facade(Layers layers, bool flatGlass)
+    {
+        public Layers Layers => layers;
+
+        public SolidWriter this[Color color, PaintSlot slot = PaintSlot.Fixed] => layers[color, slot];
+
+        public void Add(Shape part, Vector3 at, Color color, Vector3 euler = default, Vector3? scale = null, PaintSlot slot = PaintSlot.Fixed)
+            => layers.Add(part, at, color, euler, scale, slot);
+
+        public void Add(Shape part, Matrix4x4 place, Color color) => layers.Add(part, place, color);
+
+        /// <summary>A thin slab on a wall, centred on the wall's plane and turned by
+        /// <paramref name="euler"/> like a box of <paramref name="size"/>: as that box, or with
+        /// flat glass only its face looking along <paramref name="facing"/>, where it stood.</summary>
+        public void Slab(Vector3 at, Vector3 facing, Vector3 euler, Vector3 size, Color color)
+        {
+            if (!flatGlass) { layers.Add(Shape.Box(1), at, color, euler, size); return; }
+            // The box's own face towards +z or −z (by which way the wall looks once turned) is kept.
+            var turn = Matrix4x4.CreateFromQuaternion(MathX.Euler(euler));
+            var outward = Vector3.TransformNormal(Vector3.UnitZ, turn);
+            float sign = Vector3.Dot(outward, facing) >= 0 ? 1 : -1;
+            // A quad faces −z; turned half round about y it faces +z.
+            var face = sign > 0 ? Matrix4x4.CreateRotationY(MathF.PI) : Matrix4x4.Identity;
+            var place = face * Matrix4x4.CreateTranslation(0, 0, sign * size.Z / 2) * turn * Matrix4x4.CreateTranslation(at);
+            layers.Add(Shape.Quad(size.X, size.Y), place, color);
+        }
     }
 }

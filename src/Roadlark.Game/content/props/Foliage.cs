@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadlark.Engine;
 using Roadlark.Engine.Rendering;
 using Roadlark.Game.Content.Palette;
 using Roadlark.Game.Content.Props.Shapes;
@@ -33,12 +34,16 @@ internal static class Foliage
         switch (kind)
         {
             case TreeKind.Round:
-                l.Add(Solids.Frustum(0.22f, 0.15f, 1.7f, 7), new Vector3(0, 0.85f, 0), GameColors.Trunk);
-                l.Add(Mesh.Sphere(1.35f, 9, 6), new Vector3(0, 2.55f, 0), GameColors.Leaf * tint, new Vector3(0, 20 * v, 0), new Vector3(1, 0.88f, 1));
-                l.Add(Mesh.Sphere(0.85f, 8, 5), new Vector3(0.8f, 2.3f, -0.35f), GameColors.LeafLight * tint, new Vector3(0, 40, 0));
-                l.Add(Mesh.Sphere(0.8f, 8, 5), new Vector3(-0.65f, 2.9f, 0.45f), GameColors.LeafLight * tint, new Vector3(0, 10, 0));
-                l.Add(Mesh.Sphere(0.7f, 8, 5), new Vector3(-0.45f, 2.2f, -0.75f), GameColors.Leaf * tint * 0.94f, new Vector3(0, 70, 0));
-                break;
+            {
+                // The lumps of the crown sink into one another: what each buries is left out.
+                var crown = new Crown();
+                crown.Add(Solids.Frustum(0.22f, 0.15f, 1.7f, 7), new Vector3(0, 0.85f, 0), GameColors.Trunk, default, Vector3.One, 0);
+                crown.Ball(1.35f, 9, 6, new Vector3(0, 2.55f, 0), GameColors.Leaf * tint, new Vector3(0, 20 * v, 0), new Vector3(1, 0.88f, 1));
+                crown.Ball(0.85f, 8, 5, new Vector3(0.8f, 2.3f, -0.35f), GameColors.LeafLight * tint, new Vector3(0, 40, 0), Vector3.One);
+                crown.Ball(0.8f, 8, 5, new Vector3(-0.65f, 2.9f, 0.45f), GameColors.LeafLight * tint, new Vector3(0, 10, 0), Vector3.One);
+                crown.Ball(0.7f, 8, 5, new Vector3(-0.45f, 2.2f, -0.75f), GameColors.Leaf * tint * 0.94f, new Vector3(0, 70, 0), Vector3.One);
+                return Scaled(crown.Build("tree"), scale);
+            }
             case TreeKind.Pine:
                 l.Add(Solids.Frustum(0.2f, 0.14f, 1.0f, 6), new Vector3(0, 0.5f, 0), GameColors.Trunk);
                 l.Add(Solids.Frustum(1.45f, 0.5f, 1.3f, 8), new Vector3(0, 1.45f, 0), GameColors.Pine * tint);
@@ -79,5 +84,53 @@ internal static class Foliage
         var b = new MeshBuilder();
         b.Add(m, Matrix4x4.CreateScale(s));
         return b.Build(m.Name);
+    }
+
+    /// <summary>
+    /// A plant's parts kept with their shapes, so the triangles one part buries wholly inside
+    /// another's ball are left out of the mesh: they never show, and a street has hundreds of
+    /// trees. A triangle counts as buried when all its corners lie inside the sphere every face
+    /// of the ball stays outside of, so a buried one is inside the ball itself.
+    /// </summary>
+    sealed class Crown
+    {
+        readonly List<(Mesh Mesh, Matrix4x4 Place, Color Color, float Inner)> parts = new();
+
+        /// <summary>A part; <paramref name="inner"/> is the radius of the ball it fills in its own
+        /// space (0: it hides nothing).</summary>
+        public void Add(Mesh mesh, Vector3 at, Color color, Vector3 euler, Vector3 scale, float inner)
+            => parts.Add((mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(MathX.Euler(euler)) * Matrix4x4.CreateTranslation(at), color, inner));
+
+        public void Ball(float radius, int segments, int rings, Vector3 at, Color color, Vector3 euler, Vector3 scale)
+        {
+            // Each face of the sphere spans at most this angle from its middle to a corner.
+            float spread = MathF.Sqrt(MathF.Pow(MathF.PI / segments, 2) + MathF.Pow(MathF.PI / (2 * rings), 2));
+            Add(Mesh.Sphere(radius, segments, rings), at, color, euler, scale, radius * MathF.Cos(spread) * 0.98f);
+        }
+
+        public Mesh Build(string name)
+        {
+            var inverse = parts.Select(p => Matrix4x4.Invert(p.Place, out var inv) ? inv : Matrix4x4.Identity).ToArray();
+            var b = new MeshBuilder();
+            for (int i = 0; i < parts.Count; i++)
+            {
+                var (mesh, place, color, _) = parts[i];
+                var v = mesh.Vertices;
+                bool Buried(int corner)
+                {
+                    var p = Vector3.Transform(v[corner], place);
+                    for (int j = 0; j < parts.Count; j++)
+                        if (j != i && parts[j].Inner > 0 && Vector3.Transform(p, inverse[j]).Length() < parts[j].Inner) return true;
+                    return false;
+                }
+                var keep = new List<int>();
+                var t = mesh.Triangles;
+                for (int k = 0; k + 2 < t.Length; k += 3)
+                    if (!(Buried(t[k]) && Buried(t[k + 1]) && Buried(t[k + 2]))) keep.AddRange(new[] { t[k], t[k + 1], t[k + 2] });
+                var part = keep.Count == t.Length ? mesh : new Mesh(mesh.Name) { Vertices = v, Normals = mesh.Normals, Colors = mesh.Colors, Uv = mesh.Uv, Paint = mesh.Paint, Triangles = keep.ToArray() };
+                b.Add(part, place, color, PaintSlot.Fixed);
+            }
+            return b.Build(name);
+        }
     }
 }

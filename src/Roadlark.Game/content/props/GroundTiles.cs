@@ -42,7 +42,8 @@ internal static class GroundTiles
         for (int i = 0; i < bands; i++)
         {
             float z0 = -hz + depth * i / bands, z1 = -hz + depth * (i + 1) / bands;
-            Slab(l[i % 2 == 0 ? a : b], -hx, hx, z0, z1, Top - Thickness, Top);
+            // Bands stand edge to edge: only the first and last close the lawn's ends.
+            Slab(l[i % 2 == 0 ? a : b], -hx, hx, z0, z1, Top - Thickness, Top, withStart: i == 0, withEnd: i == bands - 1);
         }
         return l.Build("ground grass");
     }
@@ -70,15 +71,19 @@ internal static class GroundTiles
         float hx = width * 0.5f, hz = depth * 0.5f;
         Slab(l[GameColors.Pavement], -hx, hx, -hz, hz, Top - Thickness, Top);
         const float slab = 1.5f, joint = 0.05f;
-        for (float x = -hx + slab; x < hx - 0.01f; x += slab) Slab(l[GameColors.PavementDark], x - joint, x + joint, -hz, hz, Top, Top + 0.004f);
-        for (float z = -hz + slab; z < hz - 0.01f; z += slab) Slab(l[GameColors.PavementDark], -hx, hx, z - joint, z + joint, Top, Top + 0.004f);
+        // Joints are paint: their 4 mm edges never cover a pixel, so they are only their tops.
+        for (float x = -hx + slab; x < hx - 0.01f; x += slab) Paint(l[GameColors.PavementDark], x - joint, x + joint, -hz, hz, Top + 0.004f);
+        for (float z = -hz + slab; z < hz - 0.01f; z += slab) Paint(l[GameColors.PavementDark], -hx, hx, z - joint, z + joint, Top + 0.004f);
         return l.Build("ground pavement");
     }
 
-    static void Slab(SolidWriter w, float x0, float x1, float z0, float z1, float y0, float y1)
+    static void Slab(SolidWriter w, float x0, float x1, float z0, float z1, float y0, float y1, bool withStart = true, bool withEnd = true)
     {
         Span<Vector3> bottom = stackalloc Vector3[] { new(x0, y0, z0), new(x1, y0, z0), new(x1, y0, z1), new(x0, y0, z1) };
         Span<Vector3> top = stackalloc Vector3[] { new(x0, y1, z0), new(x1, y1, z0), new(x1, y1, z1), new(x0, y1, z1) };
-        w.Block(bottom, top, withBottom: false);
+        w.Block(bottom, top, withBottom: false, withStart: withStart, withEnd: withEnd);
     }
+
+    static void Paint(SolidWriter w, float x0, float x1, float z0, float z1, float y)
+        => w.Quad(new(x0, y, z0), new(x1, y, z0), new(x1, y, z1), new(x0, y, z1), Vector3.UnitY);
 }

@@ -147,12 +147,15 @@ public static class Props
     // ---- Buildings and set pieces ----
 
     /// <summary>A building with its front to +z. The walls take <paramref name="wall"/> (or the
-    /// kind's own colour) through the renderer, so one mesh serves a whole street of colours.</summary>
-    public static GameObject Building(BuildingKind kind, int floors = 2, Color? wall = null, Transform? parent = null)
+    /// kind's own colour) through the renderer, so one mesh serves a whole street of colours.
+    /// <paramref name="seenFromAfar"/> (never nearer than across a street) lays its glints and
+    /// glazing bars flat on the glass, the same picture from there in fewer triangles.</summary>
+    public static GameObject Building(BuildingKind kind, int floors = 2, Color? wall = null, Transform? parent = null, bool seenFromAfar = false)
     {
         int f = Math.Clamp(floors, 1, 30);
         if (f != floors) Log.Warn($"A building has 1 to 30 floors, not {floors}; using {f}");
-        var mesh = PropMeshes.Get(PropMeshes.Key("building " + kind, f), () => Buildings.Mesh(kind, f));
+        string shape = "building " + kind + (seenFromAfar ? " flat" : "");
+        var mesh = PropMeshes.Get(PropMeshes.Key(shape, f), () => Buildings.Mesh(kind, f, seenFromAfar));
         var go = PropMeshes.Object("Building " + kind, mesh, true, parent);
         go.GetComponent<MeshRenderer>()!.Color = wall ?? Buildings.DefaultWall(kind);
         return go;

@@ -38,7 +38,8 @@ public static class HideCarScene
         float end = level.Distance + RunOff;
         StreetScenery.Lawn(world.Transform, new Vector3(0, 0, end / 2 - RunUp / 2), 260, end + RunUp + 160);
         StreetScenery.Floor(world.Transform, new Vector3(0, 0, end / 2 - RunUp / 2), 80, end + RunUp + 40);
-        StreetScenery.Lay(world.Transform, "Street", new Vector3(0, 0, -RunUp), 0, end + RunUp, RoadWidth, random);
+        var eyes = StreetSight.Chase(CameraPitch, CameraFieldOfView, CameraHeight, RoadWidth / 2, StreetView.Far);
+        StreetScenery.Lay(world.Transform, "Street", new Vector3(0, 0, -RunUp), 0, end + RunUp, RoadWidth, random, eyes: eyes);
         var gate = Props.FinishGate(RoadWidth + 1.5f, world.Transform);
         gate.Transform.LocalPosition = new Vector3(0, 0, level.Distance);
 

@@ -41,7 +41,8 @@ public static class ShooterScene
         var random = new Random(4242);
         StreetScenery.Lawn(world.Transform, new Vector3(0, 0, RoadLength / 2), 320, RoadLength + 200);
         StreetScenery.Floor(world.Transform, new Vector3(0, 0, RoadLength / 2), 120, RoadLength + 100);
-        StreetScenery.Lay(world.Transform, "Avenue", new Vector3(0, 0, -40), 0, RoadLength + 80, RoadWidth, random);
+        var eyes = StreetSight.Chase(CameraPitch, CameraFieldOfView, CameraHeight, RoadWidth / 2, StreetView.Far);
+        StreetScenery.Lay(world.Transform, "Avenue", new Vector3(0, 0, -40), 0, RoadLength + 80, RoadWidth, random, eyes: eyes);
 
         var camera = StreetView.Camera(sky, CameraPitch, CameraFieldOfView);
         Hud(out var count);

@@ -125,6 +125,8 @@ public static class WaitCarScene
         float last = (stages - 1) * StageSpacing;
         float length = last + 70 - from;
         float keep = RoadWidth / 2 + StreetScenery.PavementWidth + 0.5f;
+        // The camera only ever slides up the side road, from one crossing to the next.
+        var eyes = StreetSight.Fixed(CameraPitch, CameraFieldOfView, CameraEye, StreetView.Far);
         var side = new GameObject("SideRoad", parent);
         side.Transform.LocalPosition = new Vector3(0, 0, from);
         var open = new List<(float, float)>();
@@ -135,20 +137,32 @@ public static class WaitCarScene
             float end = s < stages ? zc - RoadWidth / 2 : length;
             var piece = Props.RoadStraight(end - at, RoadWidth, RoadFeatures.Standard, side.Transform);
             piece.Transform.LocalPosition = new Vector3(0, 0, at);
+            StreetSight.Strip(piece, eyes);
             at = zc + RoadWidth / 2;
             if (s < stages) open.Add((zc - keep, zc + keep));
         }
-        StreetScenery.Dress(side.Transform, length, RoadWidth, random, open);
+        StreetScenery.Dress(side.Transform, length, RoadWidth, random, open, eyes);
         for (int s = 0; s < stages; s++)
             StreetScenery.Lay(parent, "Street" + s, new Vector3(-StreetHalfLength, 0, s * StageSpacing), 90, 2 * StreetHalfLength, RoadWidth,
-                random, new[] { (StreetHalfLength - keep, StreetHalfLength + keep) });
+                random, new[] { (StreetHalfLength - keep, StreetHalfLength + keep) }, eyes: eyes);
     }
 
     static Camera Camera(WaitCarLevel level)
     {
         var camera = StreetView.Camera(level.Sky, CameraPitch, CameraFieldOfView);
-        var aim = new Vector3(0, 0, -7);
-        camera.Transform.Position = aim - camera.Transform.Forward * CameraDistance;
+        camera.Transform.Position = CameraEye;
         return camera;
+    }
+
+    /// <summary>Where the camera starts: <see cref="CameraDistance"/> back from the first
+    /// crossing's queue along its view.</summary>
+    public static Vector3 CameraEye
+    {
+        get
+        {
+            var aim = new Vector3(0, 0, -7);
+            var forward = Vector3.Transform(Vector3.UnitZ, MathX.Euler(new Vector3(CameraPitch, 0, 0)));
+            return aim - forward * CameraDistance;
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadlark.Engine;
+using Roadlark.Engine.Rendering;
 using Roadlark.Game.Content.Palette;
 using Roadlark.Game.Content.Props;
 using Roadlark.Game.Content.Props.Road;
@@ -25,9 +26,12 @@ public static class StreetScenery
 
     /// <summary>A straight road of <paramref name="length"/> from <paramref name="start"/> heading
     /// <paramref name="yaw"/> degrees from +z, with its sides dressed except within the local
-    /// stretches listed in <paramref name="open"/> (where other roads meet it).</summary>
+    /// stretches listed in <paramref name="open"/> (where other roads meet it). With
+    /// <paramref name="eyes"/> (where the level's camera goes, see <see cref="StreetSight"/>)
+    /// the faces it never sees are left out.</summary>
     public static GameObject Lay(Transform parent, string name, Vector3 start, float yaw, float length, float width,
-        Random random, IReadOnlyList<(float from, float to)>? open = null, RoadFeatures features = RoadFeatures.Standard)
+        Random random, IReadOnlyList<(float from, float to)>? open = null, RoadFeatures features = RoadFeatures.Standard,
+        EyeRegion? eyes = null)
     {
         var root = new GameObject(name, parent);
         root.Transform.LocalPosition = start;
@@ -36,13 +40,15 @@ public static class StreetScenery
         {
             var piece = Props.RoadStraight(to - from, width, features, root.Transform);
             piece.Transform.LocalPosition = new Vector3(0, 0, from);
+            StreetSight.Strip(piece, eyes);
         }
-        Dress(root.Transform, length, width, random, open ?? Array.Empty<(float, float)>());
+        Dress(root.Transform, length, width, random, open ?? Array.Empty<(float, float)>(), eyes);
         return root;
     }
 
     /// <summary>Pavements, lamps, trees and buildings beside a road from local z 0 to length.</summary>
-    public static void Dress(Transform road, float length, float width, Random random, IReadOnlyList<(float from, float to)> open)
+    public static void Dress(Transform road, float length, float width, Random random, IReadOnlyList<(float from, float to)> open,
+        EyeRegion? eyes = null)
     {
         float half = width / 2;
         foreach (var (from, to) in Stretches(length, open))
@@ -53,6 +59,7 @@ public static class StreetScenery
                 {
                     var pave = Props.Ground(GroundKind.Pavement, PavementWidth, b - a, road);
                     pave.Transform.LocalPosition = new Vector3(side * (half + PavementWidth / 2), 0.012f, (a + b) / 2);
+                    StreetSight.Strip(pave, eyes);
                 }
                 float lampX = side * (half + 0.6f);
                 for (float z = from + 4 + (side > 0 ? LampSpacing / 2 : 0); z < to - 2; z += LampSpacing)
@@ -60,6 +67,7 @@ public static class StreetScenery
                     var lamp = Props.StreetLamp(false, road);
                     lamp.Transform.LocalPosition = new Vector3(lampX, 0, z);
                     lamp.Transform.LocalEulerAngles = new Vector3(0, side > 0 ? -90 : 90, 0);
+                    StreetSight.Strip(lamp, eyes);
                 }
                 for (float z = from + Range(random, 3, 8); z < to - 2; z += Range(random, 7, 12))
                 {
@@ -75,7 +83,7 @@ public static class StreetScenery
         var houseOpen = open.Select(o => (o.from - HouseClearance, o.to + HouseClearance)).ToList();
         foreach (var (from, to) in Stretches(length, houseOpen))
             foreach (int side in new[] { -1, 1 })
-                Houses(road, from, to, side * (half + PavementWidth + BuildingSetBack), side, random);
+                Houses(road, from, to, side * (half + PavementWidth + BuildingSetBack), side, random, eyes);
     }
 
     /// <summary>A whole number of the pavement's 1.5 m slabs, so the joints run on across pieces.</summary>
@@ -100,7 +108,7 @@ public static class StreetScenery
         return d < 1.5f || d > LampSpacing - 1.5f;
     }
 
-    static void Houses(Transform road, float from, float to, float x, int side, Random random)
+    static void Houses(Transform road, float from, float to, float x, int side, Random random, EyeRegion? eyes)
     {
         for (float z = from + 1; ;)
         {
@@ -108,10 +116,12 @@ public static class StreetScenery
             var size = Props.BuildingFootprint(kind);
             if (z + size.X > to - 1) break;
             int floors = kind == BuildingKind.Block ? random.Next(3, 6) : random.Next(1, 3);
-            var b = Props.Building(kind, floors, Walls[random.Next(Walls.Length)], road);
+            // Across the pavement and the front gardens from any camera on the road.
+            var b = Props.Building(kind, floors, Walls[random.Next(Walls.Length)], road, seenFromAfar: true);
             // Fronts face the road: +z of the building turned to point across at it.
             b.Transform.LocalPosition = new Vector3(x + side * size.Z / 2, 0, z + size.X / 2);
             b.Transform.LocalEulerAngles = new Vector3(0, side > 0 ? -90 : 90, 0);
+            StreetSight.Strip(b, eyes);
             z += size.X + Range(random, 1.5f, 5f);
         }
     }
@@ -132,13 +142,27 @@ public static class StreetScenery
         return list;
     }
 
-    /// <summary>A lawn under the whole scene, just below the road.</summary>
+    /// <summary>A lawn under the whole scene, just below the road, laid in tiles: one lawn the
+    /// size of the scene would be drawn with whatever shares its batch from anywhere in it.</summary>
     public static GameObject Lawn(Transform parent, Vector3 centre, float width, float depth)
     {
-        var g = Props.Ground(GroundKind.Grass, width, depth, parent);
-        g.Transform.LocalPosition = centre + new Vector3(0, -0.01f, 0);
-        return g;
+        var root = new GameObject("Lawn", parent);
+        root.Transform.LocalPosition = centre + new Vector3(0, -0.01f, 0);
+        int across = Math.Max(1, (int)MathF.Ceiling(width / LawnPiece));
+        for (int i = 0; i < across; i++)
+        {
+            float x0 = -width / 2 + width * i / across, x1 = -width / 2 + width * (i + 1) / across;
+            foreach (var (z0, z1) in Pieces(-depth / 2, depth / 2, LawnPiece))
+            {
+                var tile = Props.Ground(GroundKind.Grass, x1 - x0, z1 - z0, root.Transform);
+                tile.Transform.LocalPosition = new Vector3((x0 + x1) / 2, 0, (z0 + z1) / 2);
+            }
+        }
+        return root;
     }
+
+    /// <summary>A whole number of the lawn's pairs of 4 m stripes, so they run on across tiles.</summary>
+    const float LawnPiece = 88f;
 
     /// <summary>A hidden static floor under the scene, its top just below the road, so a car
     /// knocked loose lands and tumbles instead of falling for ever.</summary>

@@ -11,6 +11,9 @@ namespace Roadlark.Game.Road.Street;
 /// end of the street, and a camera looking up the road that also carries the pointer picker.</summary>
 public static class StreetView
 {
+    /// <summary>How far the street camera draws.</summary>
+    public const float Far = 300f;
+
     public static void Light(SceneLighting light, Color sky)
         => Daylight.Road(light, sky, 60f, 160f, new Vector3(0.45f, -1f, 0.25f));
 
@@ -21,7 +24,7 @@ public static class StreetView
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = fieldOfView;
         camera.Near = 0.5f;
-        camera.Far = 300f;
+        camera.Far = Far;
         camera.Clear = CameraClear.SolidColor;
         camera.ClearColor = sky;
         go.Transform.LocalEulerAngles = new Vector3(pitch, 0, 0);

@@ -10,12 +10,20 @@ namespace Roadlark.Game.Content.Cars.Kit;
 /// Puts a car together in its own space (ground y = 0, nose +z). Body parts are white on the
 /// body slot so the skin shows true; a grey on the body slot gives a darker shade of the same
 /// skin. Most cars are mirror images left to right, so paired parts are given once on +x.
+/// A low-detail body is put together alongside, for a car seen small: rounded parts chamfered
+/// or square, round parts with fewer sides, and parts too small to show left out.
 /// </summary>
 internal sealed class CarBuilder
 {
     static readonly Mesh UnitBox = Mesh.Box(1);
 
     readonly MeshBuilder mesh = new();
+    readonly MeshBuilder low = new();
+
+    /// <summary>Parts no longer than this in any direction are left out of the low body.</summary>
+    public const float LowDetailLeastPart = 0.09f;
+    /// <summary>Rounded parts thinner than this are square in the low body, the rest chamfered.</summary>
+    public const float LowDetailLeastRound = 0.3f;
     readonly List<WheelSpot> wheels = new();
 
     public static readonly Color Paint = Color.White;
@@ -24,16 +32,37 @@ internal sealed class CarBuilder
     public static readonly Color DeepShade = new(0.6f, 0.6f, 0.6f);
 
     public CarBuilder Part(Mesh part, Vector3 at, Color color, PaintSlot slot, Vector3 euler = default, Vector3? scale = null)
+        => Part(part, part, at, color, slot, euler, scale);
+
+    /// <summary>A part with its own stand-in for the low body (null: left out there).</summary>
+    CarBuilder Part(Mesh part, Mesh? lowPart, Vector3 at, Color color, PaintSlot slot, Vector3 euler = default, Vector3? scale = null)
+        => Add(part, lowPart, Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateFromQuaternion(MathX.Euler(euler)) * Matrix4x4.CreateTranslation(at), color, slot);
+
+    CarBuilder Add(Mesh part, Mesh? lowPart, Matrix4x4 place, Color color, PaintSlot slot)
     {
-        mesh.Add(part, at, euler, scale ?? Vector3.One, color, slot);
+        mesh.Add(part, place, color, slot);
+        if (lowPart != null && Longest(part.Bounds, place) >= LowDetailLeastPart) low.Add(lowPart, place, color, slot);
         return this;
+    }
+
+    static float Longest(Bounds bounds, Matrix4x4 place)
+    {
+        var size = bounds.Size;
+        var x = Vector3.TransformNormal(new Vector3(size.X, 0, 0), place).Length();
+        var y = Vector3.TransformNormal(new Vector3(0, size.Y, 0), place).Length();
+        var z = Vector3.TransformNormal(new Vector3(0, 0, size.Z), place).Length();
+        return MathF.Max(x, MathF.Max(y, z));
     }
 
     public CarBuilder Box(Vector3 at, Vector3 size, Color color, PaintSlot slot, Vector3 euler = default)
         => Part(UnitBox, at, color, slot, euler, size);
 
     public CarBuilder Round(Vector3 at, Vector3 size, float radius, Color color, PaintSlot slot, int segments = 2)
-        => Part(Mesh.RoundedBox(size, radius, segments), at, color, slot);
+    {
+        float least = MathF.Min(size.X, MathF.Min(size.Y, size.Z));
+        var lowPart = least < LowDetailLeastRound ? Mesh.Box(size) : Mesh.RoundedBox(size, radius, 1);
+        return Part(Mesh.RoundedBox(size, radius, segments), lowPart, at, color, slot);
+    }
 
     public CarBuilder Taper(Vector3 at, Vector2 bottom, Vector2 top, float height, float topShiftZ, Color color, PaintSlot slot)
         => Part(Solids.Taper(bottom, top, height, topShiftZ), at, color, slot);
@@ -43,21 +72,15 @@ internal sealed class CarBuilder
         => Part(Solids.Profile(zy, width), new Vector3(x, 0, 0), color, slot);
 
     public CarBuilder Cylinder(Vector3 at, float radius, float height, Color color, PaintSlot slot, Vector3 euler = default, int segments = 12)
-        => Part(Mesh.Cylinder(radius, height, segments), at, color, slot, euler);
+        => Part(Mesh.Cylinder(radius, height, segments), Mesh.Cylinder(radius, height, Math.Max(6, segments / 2)), at, color, slot, euler);
 
     public CarBuilder Beam(Vector3 from, Vector3 to, float thickness, Color color, PaintSlot slot)
-    {
-        mesh.Add(UnitBox, Solids.Beam(from, to, new Vector2(thickness)), color, slot);
-        return this;
-    }
+        => Add(UnitBox, UnitBox, Solids.Beam(from, to, new Vector2(thickness)), color, slot);
 
     /// <summary>A flat panel (windscreens, tailgates) stretched between two points: width across
     /// the car, thickness through the panel.</summary>
     public CarBuilder Panel(Vector3 from, Vector3 to, float width, float thickness, Color color, PaintSlot slot)
-    {
-        mesh.Add(UnitBox, Solids.Beam(from, to, new Vector2(width, thickness)), color, slot);
-        return this;
-    }
+        => Add(UnitBox, UnitBox, Solids.Beam(from, to, new Vector2(width, thickness)), color, slot);
 
     /// <summary>A pane of glass lying on a slope that runs from <paramref name="low"/> to
     /// <paramref name="high"/> (points as (z, y)), inset from both ends and standing just proud
@@ -108,7 +131,7 @@ internal sealed class CarBuilder
             var lo = new Vector3(0, g.BeltY + h * 0.35f, MathX.LerpUnclamped(g.BottomFront, g.TopFront, 0.35f));
             var hi = new Vector3(0, g.BeltY + h * 0.62f, MathX.LerpUnclamped(g.BottomFront, g.TopFront, 0.62f));
             float wAt = MathX.LerpUnclamped(g.BottomWidth, g.TopWidth, 0.5f);
-            mesh.Add(UnitBox, Solids.Beam(lo + new Vector3(-wAt * 0.18f, 0, 0.012f), hi + new Vector3(-wAt * 0.05f, 0, 0.012f), new Vector2(0.09f, 0.012f)), GameColors.GlassShine, PaintSlot.Fixed);
+            Add(UnitBox, UnitBox, Solids.Beam(lo + new Vector3(-wAt * 0.18f, 0, 0.012f), hi + new Vector3(-wAt * 0.05f, 0, 0.012f), new Vector2(0.09f, 0.012f)), GameColors.GlassShine, PaintSlot.Fixed);
         }
         return this;
     }
@@ -140,8 +163,9 @@ internal sealed class CarBuilder
     public CarBuilder Axle(string tag, float z, float x, float radius, float width, WheelStyle style = WheelStyle.Plain)
     {
         var m = CarWheels.Mesh(radius, width, style);
-        wheels.Add(new WheelSpot($"Wheel_{tag}L", new Vector3(-x, radius, z), radius, width, m));
-        wheels.Add(new WheelSpot($"Wheel_{tag}R", new Vector3(x, radius, z), radius, width, m));
+        var lowWheel = CarWheels.LowMesh(radius, width, style);
+        wheels.Add(new WheelSpot($"Wheel_{tag}L", new Vector3(-x, radius, z), radius, width, m) { Low = lowWheel });
+        wheels.Add(new WheelSpot($"Wheel_{tag}R", new Vector3(x, radius, z), radius, width, m) { Low = lowWheel });
         return this;
     }
 
@@ -149,30 +173,35 @@ internal sealed class CarBuilder
     /// the tyres sit in shadow instead of floating on the paint.</summary>
     public CarBuilder Arches(float halfWidth, float grow = 1.16f, float fromZ = float.MinValue, float toZ = float.MaxValue)
     {
-        const int Steps = 8;
         foreach (var w in wheels.Where(w => w.Axle.X > 0 && w.Axle.Z >= fromZ && w.Axle.Z <= toZ))
         {
-            // Only the half above the axle: the rest is hidden by the tyre or would dip below the ground.
-            var arc = new Vector2[Steps + 1];
-            for (int i = 0; i <= Steps; i++)
-            {
-                float a = MathF.PI * i / Steps;
-                arc[i] = new Vector2(w.Axle.Z + MathF.Cos(a) * w.Radius * grow, w.Axle.Y + MathF.Sin(a) * w.Radius * grow);
-            }
-            var half = Solids.Profile(arc, 0.04f);
+            var half = Arch(w, grow, 8);
+            var lowHalf = Arch(w, grow, 4);
             foreach (float side in new[] { -1f, 1f })
-                Part(half, new Vector3(side * (halfWidth - 0.015f), 0, 0), GameColors.Trim, PaintSlot.Fixed);
+                Part(half, lowHalf, new Vector3(side * (halfWidth - 0.015f), 0, 0), GameColors.Trim, PaintSlot.Fixed);
         }
         return this;
+    }
+
+    // Only the half above the axle: the rest is hidden by the tyre or would dip below the ground.
+    static Mesh Arch(WheelSpot w, float grow, int steps)
+    {
+        var arc = new Vector2[steps + 1];
+        for (int i = 0; i <= steps; i++)
+        {
+            float a = MathF.PI * i / steps;
+            arc[i] = new Vector2(w.Axle.Z + MathF.Cos(a) * w.Radius * grow, w.Axle.Y + MathF.Sin(a) * w.Radius * grow);
+        }
+        return Solids.Profile(arc, 0.04f);
     }
 
     /// <summary>Digits drawn as seven-segment bars on a flat face, for race numbers.</summary>
     public CarBuilder Number(string digits, Matrix4x4 place, float height, Color color, PaintSlot slot = PaintSlot.Fixed)
     {
         foreach (var bar in SevenSegment.Bars(digits, height))
-            mesh.Add(UnitBox, Matrix4x4.CreateScale(bar.Size) * Matrix4x4.CreateTranslation(bar.Centre) * place, color, slot);
+            Add(UnitBox, UnitBox, Matrix4x4.CreateScale(bar.Size) * Matrix4x4.CreateTranslation(bar.Centre) * place, color, slot);
         return this;
     }
 
-    public CarDesign Build(string id) => new(id, mesh.Build(id), wheels.ToArray());
+    public CarDesign Build(string id) => new(id, mesh.Build(id), wheels.ToArray()) { LowBody = low.Build(id + " low") };
 }

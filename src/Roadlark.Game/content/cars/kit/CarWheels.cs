@@ -39,6 +39,29 @@ internal static class CarWheels
         }
     }
 
+    static readonly Dictionary<(float, float, WheelStyle), Mesh> lowCache = new();
+
+    /// <summary>The wheel seen small: the tyre and the hub's colour, with fewer sides.</summary>
+    public static Mesh LowMesh(float radius, float width, WheelStyle style)
+    {
+        lock (gate)
+        {
+            if (lowCache.TryGetValue((radius, width, style), out var m)) return m;
+            var b = new MeshBuilder();
+            var one = Vector3.One;
+            float tread = style == WheelStyle.Rugged ? radius * 0.96f : radius;
+            b.Add(EMesh.Cylinder(tread, width, LowSegments), Vector3.Zero, AlongX, one, GameColors.Tyre, PaintSlot.Fixed);
+            var hub = style switch { WheelStyle.Plain => GameColors.Hub, WheelStyle.Sport => GameColors.Trim, _ => GameColors.HubDark };
+            float hubRadius = style switch { WheelStyle.Plain => 0.58f, WheelStyle.Sport => 0.66f, _ => 0.5f } * radius;
+            b.Add(EMesh.Cylinder(hubRadius, width + 0.03f, 6), Vector3.Zero, AlongX, one, hub, PaintSlot.Fixed);
+            m = b.Build(FormattableString.Invariant($"wheel {radius:0.00}x{width:0.00} {style} low"));
+            lowCache[(radius, width, style)] = m;
+            return m;
+        }
+    }
+
+    const int LowSegments = 8;
+
     static Mesh Build(float r, float w, WheelStyle style)
     {
         var b = new MeshBuilder();

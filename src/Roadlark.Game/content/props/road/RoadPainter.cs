@@ -22,8 +22,9 @@ internal sealed class RoadPainter
     public RoadPath Path => path;
 
     /// <summary>A block from d0 to d1 across, t0 to t1 along, y0 to y1 up. Its underside is
-    /// left out: nothing on the ground is ever seen from below.</summary>
-    public void Block(float d0, float d1, float t0, float t1, float y0, float y1, Color color)
+    /// left out: nothing on the ground is ever seen from below; so are its ends at t0 and t1
+    /// when told, where another block stands against it.</summary>
+    public void Block(float d0, float d1, float t0, float t1, float y0, float y1, Color color, bool withStart = true, bool withEnd = true)
     {
         int n = path.Steps(t0, t1);
         var w = layers[color];
@@ -34,7 +35,7 @@ internal sealed class RoadPainter
             float a = t0 + (t1 - t0) * i / n, b = t0 + (t1 - t0) * (i + 1) / n;
             Corners(bottom, d0, d1, a, b, y0);
             Corners(top, d0, d1, a, b, y1);
-            w.Block(bottom, top, withBottom: false, withStart: i == 0, withEnd: i == n - 1);
+            w.Block(bottom, top, withBottom: false, withStart: withStart && i == 0, withEnd: withEnd && i == n - 1);
         }
     }
 
@@ -62,11 +63,13 @@ internal sealed class RoadPainter
         }
     }
 
-    /// <summary>Alternating colours in pieces of about <paramref name="piece"/> metres: kerbs.</summary>
+    /// <summary>Alternating colours in pieces of about <paramref name="piece"/> metres: kerbs.
+    /// The pieces stand end to end, so only the run's two ends are closed.</summary>
     public void Stripes(float d0, float d1, float t0, float t1, float piece, float y0, float y1, Color first, Color second)
     {
         int count = Math.Max(1, (int)MathF.Round((t1 - t0) / piece));
         for (int i = 0; i < count; i++)
-            Block(d0, d1, t0 + (t1 - t0) * i / count, t0 + (t1 - t0) * (i + 1) / count, y0, y1, i % 2 == 0 ? first : second);
+            Block(d0, d1, t0 + (t1 - t0) * i / count, t0 + (t1 - t0) * (i + 1) / count, y0, y1, i % 2 == 0 ? first : second,
+                withStart: i == 0, withEnd: i == count - 1);
     }
 }
