@@ -10,7 +10,8 @@ namespace Roadlark.Engine.Rendering;
 /// kerbs, cones, lamps, lot lines) costs a handful of draws however many props it has.
 /// A scene asks for nothing: a renderer whose transform, mesh and look have not changed for
 /// <see cref="SettleFrames"/> frames joins a batch (at the next of the joins made every
-/// <see cref="JoinEvery"/> frames); one that changes leaves it at once (its triangles are
+/// <see cref="JoinEvery"/> frames, no more than <see cref="JoinCornersPerFrame"/> corners a frame);
+/// one that changes leaves it at once (its triangles are
 /// collapsed out of the batch the same frame, see <see cref="StaticBatchLayout"/>) and must then
 /// stay still longer before it may join again, so a car that stops at a light does not change
 /// the road's batch every time.
@@ -30,6 +31,10 @@ public static class StaticBatches
     /// <summary>Renderers that have settled join their batches together once in this many frames,
     /// so objects switched on one after another along a road remake a batch once, not once each.</summary>
     public const int JoinEvery = 30;
+    /// <summary>Corners written into batches in one frame at most: when a whole lot settles at
+    /// once (a level's first frames, cars parking again), the rest join over the next frames
+    /// instead of one frame paying for them all.</summary>
+    public const int JoinCornersPerFrame = 24000;
     /// <summary>A batch grows to about this many triangles before a second one is started.</summary>
     public const int MaxTriangles = 60000;
     /// <summary>Frames an emptied batch keeps its arrays for a member to come back before it is dropped.</summary>
@@ -91,6 +96,9 @@ public static class StaticBatches
         // Emptied batches, oldest first, still open to members of their key.
         readonly List<StaticBatch> idle = new();
         readonly BatchArrayPool pool = new();
+        // Corners still allowed to join this frame, and whether settled ones were left for the next.
+        int joinBudget;
+        bool joinsLeft;
 
         public void Clear()
         {
@@ -107,7 +115,9 @@ public static class StaticBatches
             if (!Enabled) return;
             if (BakeLight) light = SurfaceLight.Of(SceneManager.ActiveScene.Lighting);
             var renderers = RenderWorld.Current.MeshRenderers;
-            bool joining = frame % JoinEvery == 0;
+            bool joining = frame % JoinEvery == 0 || joinsLeft;
+            joinsLeft = false;
+            joinBudget = JoinCornersPerFrame;
             for (int i = 0; i < renderers.Count; i++) Track(renderers[i], frame, joining);
 
             for (int i = Batches.Count - 1; i >= 0; i--)
@@ -175,6 +185,8 @@ public static class StaticBatches
             int wait = SettleFrames << Math.Min(m.Leaves, 8);
             if (frame - m.StillSince < wait) return;
             if (HasWillRenderHook(r)) { m.StillSince = frame; m.Leaves = 8; return; }
+            if (joinBudget <= 0) { joinsLeft = true; return; }
+            joinBudget -= r.Mesh!.Triangles.Length;
             Join(r, m);
         }
 

@@ -212,4 +212,31 @@ public class StaticBatchTests
         Assert.Equal(new[] { far, near, onTop }, list.Transparent);
         Assert.True(Assert.Single(list.Batches).Moving);
     }
+
+    [Fact]
+    public void A_lot_that_settles_at_once_joins_over_several_frames_within_the_corner_budget()
+    {
+        using var w = new TestWorld();
+        MovingBatches.Enabled = false;
+        LookingAtTheProps();
+        // Each prop a sphere of a few hundred triangles; together about three frames' worth.
+        var sphere = Mesh.Sphere(0.5f, 24, 16);
+        int perProp = sphere.Triangles.Length;
+        int count = 3 * StaticBatches.JoinCornersPerFrame / perProp;
+        var props = Enumerable.Range(0, count).Select(i => Prop("ball" + i, new Vector3(i % 10 - 5, 0, i / 10))).ToList();
+        foreach (var p in props) p.Mesh = sphere;
+
+        int joinedBefore = 0, frames = 0;
+        for (int f = 0; f < Settled + 10 && joinedBefore < count; f++)
+        {
+            Run(w, 1);
+            int joined = props.Count(StaticBatches.IsBatched);
+            Assert.True((joined - joinedBefore) * perProp <= StaticBatches.JoinCornersPerFrame + perProp,
+                $"{joined - joinedBefore} props joined in one frame");
+            if (joined > joinedBefore) frames++;
+            joinedBefore = joined;
+        }
+        Assert.Equal(count, joinedBefore);
+        Assert.InRange(frames, 3, 5);
+    }
 }
