@@ -27,7 +27,7 @@ public static class StaticBatches
     public const int SettleFrames = 20;
     /// <summary>Side of the square ground cells batches are split by, so a long road is still
     /// culled piece by piece.</summary>
-    public const float CellSize = 96f;
+    public const float CellSize = 48f;
     /// <summary>Renderers that have settled join their batches together once in this many frames,
     /// so objects switched on one after another along a road remake a batch once, not once each.</summary>
     public const int JoinEvery = 30;
