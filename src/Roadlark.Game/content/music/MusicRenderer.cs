@@ -7,8 +7,9 @@ namespace Roadlark.Game.Content.Music;
 /// the kick dipped as they go in), a room send and a tempo echo; then the buses are summed into
 /// the dry one, softly saturated and brought to just under full scale, with the closing second
 /// faded out. The same score gives the same samples on every run. A track is a few million
-/// samples, so the work keeps to five of them: the dry bus becomes the clip, and only the
-/// sends, the duck curve and one note's scratch are left for the collector.
+/// samples, so the work keeps to four of them: the dry bus becomes the clip, and only the
+/// sends and the duck curve are left for the collector; a note is drawn on a few seconds of
+/// scratch, not on a fifth.
 /// </summary>
 public static class MusicRenderer
 {
@@ -21,8 +22,8 @@ public static class MusicRenderer
         var duck = DuckEnvelope(score, total, sampleRate);
         var room = new float[total];
         var echo = new float[total];
-        // One scratch span the length of the track; each note is wiped off it as it is spread.
-        var note = new float[total];
+        // One scratch span for the notes, a few seconds long; each note is wiped off it as it is spread.
+        var note = new NoteBus(total, 4 * sampleRate);
         uint seed = SynthNoise.Hash(seedName);
 
         var events = score.Events;
@@ -34,6 +35,7 @@ public static class MusicRenderer
             // Each note is drawn on its own scratch span, then spread over the sends.
             int i0 = Math.Max(0, (int)Math.Round(e.Start * sampleRate));
             if (i0 >= total) continue;
+            note.Begin(i0);
             int end = Play(e, note, sampleRate, noise);
             for (int k = i0; k < end; k++)
             {
@@ -42,14 +44,14 @@ public static class MusicRenderer
                 dry[k] += (float)(s * mix.Gain * (mix.Ducked ? duck[k] : 1f));
                 room[k] += (float)(s * mix.Gain * mix.Room);
                 echo[k] += (float)(s * mix.Gain * mix.Echo);
-                note[k] = 0;
             }
+            note.Clear(i0, end);
         }
         return Master(score, dry, room, echo, sampleRate);
     }
 
     /// <summary>Draws one note; gives the index just past its last sample.</summary>
-    static int Play(in ScoreEvent e, float[] bus, int sr, SynthNoise noise)
+    static int Play(in ScoreEvent e, NoteBus bus, int sr, SynthNoise noise)
     {
         switch (e.Voice)
         {
