@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Roadlark.Engine;
+using Roadlark.Engine.Rendering;
 using EMesh = Roadlark.Engine.Rendering.Mesh;
 using RMesh = Raylib_cs.Mesh;
 
@@ -9,7 +10,7 @@ namespace Roadlark.Desktop;
 /// GPU copies of engine meshes, made on first draw and remade when a mesh's version changes.
 /// Triangles are unrolled (no index buffer) so a merged mesh may have any number of vertices;
 /// the paint slot rides in the second uv set as (body weight, mask weight). Copies not drawn
-/// for a while are freed, which covers meshes whose objects are gone. A streamed mesh (a moving
+/// for a while are freed, and soon once no renderer or batch holds their mesh. A streamed mesh (a moving
 /// or static batch) keeps its buffers while its length holds and has the vertices it rewrote
 /// written again in place.
 /// </summary>
@@ -139,17 +140,55 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return m;
     }
 
-    /// <summary>Ends a frame: frees copies that have not been drawn for a while.</summary>
+    /// <summary>Ends a frame: frees copies that have not been drawn for a while, and soon those
+    /// that nothing can draw again (their renderers destroyed, their level unloaded), so the
+    /// next level's copies do not come on top of the last one's.</summary>
     public void EndFrame()
     {
         frame++;
-        if (frame % 120 != 0) return;
-        foreach (var (mesh, e) in entries.ToArray())
+        if (frame % SweepEvery != 0) return;
+        bool noted = false;
+        foreach (var (mesh, e) in entries)
         {
-            if (frame - e.LastUsedFrame < FramesKeptUnused) continue;
-            if (e.Valid) Raylib.UnloadMesh(e.Mesh);
-            entries.Remove(mesh);
+            int unused = frame - e.LastUsedFrame;
+            if (unused < FramesKeptUnreferenced) continue;
+            if (unused < FramesKeptUnused)
+            {
+                if (!noted) { NoteDrawable(); noted = true; }
+                if (drawable.Contains(mesh)) continue;
+            }
+            if (e.Valid) { Raylib.UnloadMesh(e.Mesh); freed += e.VertexCount; }
+            gone.Add(mesh);
         }
+        foreach (var mesh in gone) entries.Remove(mesh);
+        gone.Clear();
+        drawable.Clear();
+        // A level's worth gone (a level left): its pages go back now, not at the C heap's leisure.
+        if (freed * BytesPerCorner >= TrimAfterBytes)
+        {
+            NativeHeap.Trim();
+            freed = 0;
+        }
+    }
+
+    const int BytesPerCorner = 44;
+    const long TrimAfterBytes = 4 << 20;
+    long freed;
+
+    const int SweepEvery = 30;
+    const int FramesKeptUnreferenced = 30;
+    readonly HashSet<EMesh> drawable = new(ReferenceEqualityComparer.Instance);
+    readonly List<EMesh> gone = new();
+
+    // The meshes a renderer or batch of the world still holds: any of them may be drawn again.
+    void NoteDrawable()
+    {
+        var renderers = RenderWorld.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++) if (renderers[i].Mesh is { } m) drawable.Add(m);
+        var batches = StaticBatches.All;
+        for (int i = 0; i < batches.Count; i++) drawable.Add(batches[i].Mesh);
+        var moving = MovingBatches.All;
+        for (int i = 0; i < moving.Count; i++) drawable.Add(moving[i].Mesh);
     }
 
     public void Dispose()

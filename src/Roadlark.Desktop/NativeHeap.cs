@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+
+namespace Roadlark.Desktop;
+
+/// <summary>
+/// The C heap, where the software GL keeps every buffer and texture. By default the C library
+/// serves a freed big block's space to later small ones, so a level's vertex buffers, once
+/// freed, stay resident under scattered small allocations: here each block of 256 KiB or more
+/// is its own mapping, given back whole when it is freed, and <see cref="Trim"/> gives back the
+/// free pages left between the small ones. Only on Linux with the GNU C library; elsewhere,
+/// nothing.
+/// </summary>
+internal static partial class NativeHeap
+{
+    const int MmapThreshold = -3; // M_MMAP_THRESHOLD
+    const int OwnMappingFrom = 256 * 1024;
+    static bool available = OperatingSystem.IsLinux();
+
+    /// <summary>Call before the window opens, before the GL allocates anything.</summary>
+    public static void Configure()
+    {
+        if (!available) return;
+        try { mallopt(MmapThreshold, OwnMappingFrom); }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { available = false; }
+    }
+
+    /// <summary>Returns the free pages of the heap to the system (a millisecond or two).</summary>
+    public static void Trim()
+    {
+        if (!available) return;
+        try { malloc_trim(0); }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { available = false; }
+    }
+
+    [LibraryImport("libc")]
+    private static partial int mallopt(int param, int value);
+
+    [LibraryImport("libc")]
+    private static partial int malloc_trim(nuint pad);
+}
