@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Runtime.InteropServices;
 
 namespace Roadlark.Desktop;
@@ -22,6 +23,19 @@ internal static partial class NativeHeap
         if (!available) return;
         try { mallopt(MmapThreshold, OwnMappingFrom); }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { available = false; }
+    }
+
+    /// <summary>
+    /// After a level was left and its GPU copies freed: a full, compacting collection, so the
+    /// left level's merged meshes (large arrays the collector would otherwise keep until its
+    /// large-object budget runs out, long after the next level has doubled them) are given back
+    /// now, then the C heap's free pages. 10–45 ms once, a second into the next level.
+    /// </summary>
+    public static void ReclaimAfterLevel()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        Trim();
     }
 
     /// <summary>Returns the free pages of the heap to the system (a millisecond or two).</summary>

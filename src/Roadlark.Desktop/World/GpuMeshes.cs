@@ -163,16 +163,17 @@ internal sealed unsafe class GpuMeshes : IDisposable
         foreach (var mesh in gone) entries.Remove(mesh);
         gone.Clear();
         drawable.Clear();
-        // A level's worth gone (a level left): its pages go back now, not at the C heap's leisure.
-        if (freed * BytesPerCorner >= TrimAfterBytes)
+        // A level's worth gone (a level left): its memory goes back now, not at the leisure of
+        // the collector and the C heap.
+        if (freed * BytesPerCorner >= ReclaimAfterBytes)
         {
-            NativeHeap.Trim();
+            NativeHeap.ReclaimAfterLevel();
             freed = 0;
         }
     }
 
     const int BytesPerCorner = 44;
-    const long TrimAfterBytes = 4 << 20;
+    const long ReclaimAfterBytes = 4 << 20;
     long freed;
 
     const int SweepEvery = 30;
