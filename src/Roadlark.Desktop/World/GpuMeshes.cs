@@ -148,6 +148,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         frame++;
         if (frame % SweepEvery != 0) return;
         bool noted = false;
+        long unheld = 0;
         foreach (var (mesh, e) in entries)
         {
             int unused = frame - e.LastUsedFrame;
@@ -156,28 +157,23 @@ internal sealed unsafe class GpuMeshes : IDisposable
             {
                 if (!noted) { NoteDrawable(); noted = true; }
                 if (drawable.Contains(mesh)) continue;
+                if (e.Valid) unheld += e.VertexCount;
             }
-            if (e.Valid) { Raylib.UnloadMesh(e.Mesh); freed += e.VertexCount; }
+            if (e.Valid) Raylib.UnloadMesh(e.Mesh);
             gone.Add(mesh);
         }
         foreach (var mesh in gone) entries.Remove(mesh);
         gone.Clear();
         drawable.Clear();
-        // A level's worth gone (a level left): its memory goes back now, not at the leisure of
-        // the collector and the C heap.
-        if (freed * BytesPerCorner >= ReclaimAfterBytes)
-        {
-            NativeHeap.ReclaimAfterLevel();
-            freed = 0;
-        }
+        // A level's worth let go at once (a level left): its memory goes back now, not at the
+        // leisure of the collector and the C heap.
+        if (unheld * BytesPerCorner >= ReclaimAfterBytes) NativeHeap.ReclaimAfterLevel();
     }
-
-    const int BytesPerCorner = 44;
-    const long ReclaimAfterBytes = 4 << 20;
-    long freed;
 
     const int SweepEvery = 30;
     const int FramesKeptUnreferenced = 30;
+    const int BytesPerCorner = 44;
+    const long ReclaimAfterBytes = 4 << 20;
     readonly HashSet<EMesh> drawable = new(ReferenceEqualityComparer.Instance);
     readonly List<EMesh> gone = new();
 
