@@ -48,6 +48,7 @@ public sealed class DesktopHost : IHost, IDisposable
         var remembered = this.options.PlacementFile != null ? WindowPlacement.Load(this.options.PlacementFile) : null;
         int width = remembered?.Width ?? this.options.Width, height = remembered?.Height ?? this.options.Height;
         StartupSteps.Mark("window asked");
+        NativeHeap.Configure();
         OpenWindow(this.options.AntiAliasing == AntiAliasing.Msaa, width, height);
         StartupSteps.Mark("window open");
         Runtime = making.GetAwaiter().GetResult();

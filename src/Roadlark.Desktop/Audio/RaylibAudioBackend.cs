@@ -8,8 +8,8 @@ namespace Roadlark.Desktop.Audio;
 /// <summary>
 /// Plays the engine's sound through the Raylib audio device. One-shots are aliases of one
 /// uploaded Sound per clip, so a sound can overlap itself; loops and the music channel are
-/// music streams over the clip's in-memory WAV, which loop without a gap and report their exact
-/// position. Without a device (these machines have none) it logs once and stays silent: nothing
+/// music streams over the clip's WAV (its file in the sound cache, else a copy in native memory),
+/// which loop without a gap and report their exact position. Without a device (these machines have none) it logs once and stays silent: nothing
 /// is loaded and every call is a no-op. All calls come from the main thread.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
@@ -57,7 +57,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public int Start(AudioClip clip, VoiceStart start)
     {
-        if (!ready || clip.Samples.Length == 0 || unloadable.Contains(clip)) return 0;
+        if (!ready || clip.SampleCount == 0 || unloadable.Contains(clip)) return 0;
         var voice = start.Loop || start.IsMusic ? StartStream(clip, start) : StartAlias(clip, start);
         if (voice == null) return 0;
         int id = nextVoice++;
@@ -141,14 +141,23 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     Voice? StartStream(AudioClip clip, VoiceStart start)
     {
-        if (!wavs.TryGetValue(clip, out var wav))
-        {
-            wav = NativeWav.From(clip);
-            wavs[clip] = wav;
-        }
-        // The stream decodes straight from this memory, so it lives as long as a stream plays it.
         Music music;
-        fixed (byte* fileType = ".wav"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)fileType, wav.Data, wav.Size);
+        if (clip.SourceFile != null && File.Exists(clip.SourceFile))
+        {
+            // A track kept in the sound cache is read from its file a block at a time: nothing
+            // of it is held in memory but the stream's own buffers.
+            music = Raylib.LoadMusicStream(clip.SourceFile);
+        }
+        else
+        {
+            if (!wavs.TryGetValue(clip, out var wav))
+            {
+                wav = NativeWav.From(clip);
+                wavs[clip] = wav;
+            }
+            // The stream decodes straight from this memory, so it lives as long as a stream plays it.
+            fixed (byte* fileType = ".wav"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)fileType, wav.Data, wav.Size);
+        }
         if (!Raylib.IsMusicValid(music)) return Unloadable(clip);
         music.Looping = start.Loop;
         Raylib.SetMusicVolume(music, start.Volume);
@@ -214,12 +223,17 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         public byte* Data { get; } = data;
         public int Size { get; } = size;
 
+        // Written straight into the native block: no managed copy of a whole track on the way.
         public static NativeWav From(AudioClip clip)
         {
-            byte[] bytes = clip.ToWavBytes();
-            var data = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-            bytes.CopyTo(new Span<byte>(data, bytes.Length));
-            return new NativeWav(data, bytes.Length);
+            int size = checked(Wav.HeaderBytes + clip.SampleCount * 2);
+            var data = (byte*)NativeMemory.Alloc((nuint)size);
+            Wav.WriteHeader(new Span<byte>(data, Wav.HeaderBytes), clip.SampleCount, clip.SampleRate);
+            var samples = new Span<short>(data + Wav.HeaderBytes, clip.SampleCount);
+            clip.CopyPcm16(0, samples);
+            if (!BitConverter.IsLittleEndian)
+                for (int i = 0; i < samples.Length; i++) samples[i] = System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(samples[i]);
+            return new NativeWav(data, size);
         }
     }
 }

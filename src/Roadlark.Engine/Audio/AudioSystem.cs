@@ -229,7 +229,7 @@ public sealed class AudioSystem
     SoundHandle Start(string id, AudioClip clip, string category, float itemVolume, float volume, float pitch, bool loop,
         Vector3? position, bool isMusic)
     {
-        if (clip.Samples.Length == 0 && loop)
+        if (clip.SampleCount == 0 && loop)
         {
             Log.Warn($"Audio: \"{id}\" is an empty clip and cannot loop; nothing played");
             return new SoundHandle(id, clip);

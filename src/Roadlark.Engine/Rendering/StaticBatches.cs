@@ -39,6 +39,10 @@ public static class StaticBatches
     public const int MaxTriangles = 60000;
     /// <summary>Frames an emptied batch keeps its arrays for a member to come back before it is dropped.</summary>
     public const int KeepIdleFrames = 600;
+    /// <summary>Frames a dropped batch's arrays wait for another batch to take them: long enough
+    /// for the next level's scenery to settle into them, short enough that two levels' arrays
+    /// are not held through the next one (17 MiB less at the peak of a run through the levels).</summary>
+    public const int SpareKeepFrames = 120;
 
     static readonly ConditionalWeakTable<Runtime, State> states = new();
 
@@ -159,7 +163,7 @@ public static class StaticBatches
                 b.Release(frame);
                 idle.RemoveAt(i);
             }
-            pool.Trim(frame, KeepIdleFrames);
+            pool.Trim(frame, SpareKeepFrames);
         }
 
         void Track(MeshRenderer r, int frame, bool joining)

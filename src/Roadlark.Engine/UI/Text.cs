@@ -69,7 +69,8 @@ public sealed class Text : Graphic
     /// <summary>Height of the lines when wrapped at the current rect's width.</summary>
     public float PreferredHeight => Layout(RectTransform.Rect, Wrap, shrink: false).Height;
 
-    /// <summary>The lines as they are drawn in the current rect.</summary>
+    /// <summary>The lines as they are drawn in the current rect; good until the text is next laid
+    /// out (a one-line label's layout is rewritten in place).</summary>
     public TextLayout GetLayout() => GetLayout(RectTransform.Rect);
 
     internal TextLayout GetLayout(UiRect rect) => Layout(rect, Wrap, ShrinkToFit);
@@ -80,8 +81,15 @@ public sealed class Text : Graphic
         var key = new LayoutKey(content, fontSize, Bold, Alignment, wrap, LineSpacing, shrink, MinFontSize, RichText, rect, measurer);
         if (cachedLayout != null && key == cachedKey) return cachedLayout;
 
-        IReadOnlyList<TextRun> runs = RichText ? UI.RichText.Parse(content) : new[] { new TextRun(content, null) };
         var settings = new TextSettings(fontSize, Bold, Alignment, wrap, LineSpacing);
+        var single = TextLayout.TrySingleLine(content, RichText, settings, rect, measurer, cachedLayout);
+        if (single != null && (!shrink || Fits(single, rect)))
+        {
+            cachedKey = key;
+            cachedLayout = single;
+            return single;
+        }
+        IReadOnlyList<TextRun> runs = RichText ? UI.RichText.Parse(content) : new[] { new TextRun(content, null) };
         var layout = TextLayout.Build(runs, settings, rect, measurer);
         if (shrink)
         {

@@ -6,7 +6,12 @@ public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleC
 public readonly record struct TextSegment(string Text, Color? Color, float X, float Width);
 
 /// <summary>A laid-out line: its left edge and the top of its line box, in the text rect's own units (y up).</summary>
-public sealed record TextLine(IReadOnlyList<TextSegment> Segments, float X, float Top, float Width);
+public sealed record TextLine(IReadOnlyList<TextSegment> Segments, float X, float Top, float Width)
+{
+    public float X { get; internal set; } = X;
+    public float Top { get; internal set; } = Top;
+    public float Width { get; internal set; } = Width;
+}
 
 /// <summary>How a text is set: the inputs of a layout.</summary>
 public readonly record struct TextSettings(float FontSize, bool Bold, TextAnchor Alignment, bool Wrap, float LineSpacing);
@@ -27,14 +32,67 @@ public sealed class TextLayout
         Height = height;
     }
 
-    public float FontSize { get; }
+    public float FontSize { get; private set; }
     /// <summary>Height of one line box (the font's line height at this size).</summary>
-    public float LineHeight { get; }
+    public float LineHeight { get; private set; }
     public IReadOnlyList<TextLine> Lines { get; }
     /// <summary>Width of the widest line.</summary>
-    public float Width { get; }
+    public float Width { get; private set; }
     /// <summary>Height of the block of lines.</summary>
-    public float Height { get; }
+    public float Height { get; private set; }
+
+    // Made by TrySingleLine: one line of one segment, which the next such layout may rewrite.
+    List<TextSegment>? singleSegment;
+
+    /// <summary>
+    /// The layout of a plain text that sits on one line: no markup, no line break, no trailing
+    /// space, and as wide as the rect at most (or not wrapped), which is what <see cref="Build"/>
+    /// makes of it; null for any other text. A layout made here is rewritten in place by the
+    /// next one given it as <paramref name="reuse"/>, so a label whose digits change every frame
+    /// (a clock) lays out without garbage.
+    /// </summary>
+    internal static TextLayout? TrySingleLine(string text, bool markup, TextSettings s, UiRect rect, ITextMeasurer m, TextLayout? reuse)
+    {
+        if (text.Length == 0 || text[^1] == ' ' || text.AsSpan().IndexOfAny('\n', '\r') >= 0) return null;
+        if (markup && text.Contains('<')) return null;
+        float size = s.FontSize;
+        float width = m.MeasureWidth(text, size, s.Bold);
+        float maxWidth = s.Wrap && rect.Width > 0 ? rect.Width : float.PositiveInfinity;
+        if (!(width <= maxWidth)) return null;
+        float lineHeight = m.LineHeight(size);
+        int col = (int)s.Alignment % 3, row = (int)s.Alignment / 3;
+        float top = row switch
+        {
+            0 => rect.YMax,
+            1 => rect.YMax - (rect.Height - lineHeight) * 0.5f,
+            _ => rect.Y + lineHeight,
+        };
+        float x = col switch
+        {
+            0 => rect.X,
+            1 => rect.X + (rect.Width - width) * 0.5f,
+            _ => rect.XMax - width,
+        };
+        var segment = new TextSegment(text, null, x, width);
+        if (reuse?.singleSegment is { } kept)
+        {
+            kept[0] = segment;
+            var line = reuse.Lines[0];
+            line.X = x;
+            line.Top = top;
+            line.Width = width;
+            reuse.FontSize = size;
+            reuse.LineHeight = lineHeight;
+            reuse.Width = width;
+            reuse.Height = lineHeight;
+            return reuse;
+        }
+        var segments = new List<TextSegment>(1) { segment };
+        return new TextLayout(size, lineHeight, new List<TextLine>(1) { new TextLine(segments, x, top, width) }, width, lineHeight)
+        {
+            singleSegment = segments,
+        };
+    }
 
     public static TextLayout Build(IReadOnlyList<TextRun> runs, TextSettings s, UiRect rect, ITextMeasurer m)
     {

@@ -58,4 +58,53 @@ public class AudioClipTests
         Assert.Equal(1f, clip.Length);
         Assert.True(w.Logged("sample rate 0 is not positive"));
     }
+
+    // One clip held three ways: the samples, the WAV and the 16-bit view agree whichever it is.
+    public static TheoryData<string> Forms => new() { "floats", "16-bit", "wav file" };
+
+    [Theory]
+    [MemberData(nameof(Forms))]
+    public void A_clip_reads_the_same_however_it_is_held(string form)
+    {
+        float[] source = Enumerable.Range(0, 9_001).Select(i => MathF.Sin(i * 0.01f) * 0.9f).ToArray();
+        var asFloats = new AudioClip("tone", source, 22050);
+        var file = Path.Combine(Path.GetTempPath(), "roadlark-clip-" + Guid.NewGuid().ToString("N") + ".wav");
+        try
+        {
+            File.WriteAllBytes(file, asFloats.ToWavBytes());
+            var clip = form switch
+            {
+                "floats" => asFloats,
+                "16-bit" => new AudioClip("tone", asFloats.ToPcm16(), 22050),
+                _ => AudioClip.InWavFile("tone", file, source.Length, 22050),
+            };
+            Assert.Equal(source.Length, clip.SampleCount);
+            Assert.Equal(asFloats.Length, clip.Length);
+            Assert.Equal(asFloats.ToPcm16(), clip.ToPcm16());
+            Assert.Equal(asFloats.ToWavBytes(), clip.ToWavBytes());
+            Assert.All(source.Zip(clip.Samples), p => Assert.Equal(p.First, p.Second, 1e-4f));
+            var part = new short[100];
+            clip.CopyPcm16(8_901, part);
+            Assert.Equal(asFloats.ToPcm16()[8_901..], part);
+            Assert.Throws<ArgumentOutOfRangeException>(() => clip.CopyPcm16(8_902, part));
+            Assert.Equal(form == "wav file" ? file : null, clip.SourceFile);
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
+    public void A_header_is_read_back_as_written_and_anything_else_is_refused()
+    {
+        var header = new byte[Wav.HeaderBytes];
+        Wav.WriteHeader(header, 1234, 22050, trailingBytes: 44);
+        Assert.True(Wav.TryReadHeader(header, out int count, out int rate, out int trailing));
+        Assert.Equal((1234, 22050, 44), (count, rate, trailing));
+
+        var stereo = (byte[])header.Clone();
+        BinaryPrimitives.WriteInt16LittleEndian(stereo.AsSpan(22), 2);
+        var odd = (byte[])header.Clone();
+        BinaryPrimitives.WriteInt32LittleEndian(odd.AsSpan(40), 7);
+        foreach (var bad in new[] { stereo, odd, header[..40], new byte[Wav.HeaderBytes] })
+            Assert.False(Wav.TryReadHeader(bad, out _, out _, out _));
+    }
 }

@@ -66,4 +66,55 @@ public class TextLayoutTests
         Assert.Equal(40, t.FontSize);
         Assert.True(ui.World.Logged("Font size -3 on Canvas/Label is not a positive number"));
     }
+
+    static string Shape(TextLayout l) => $"{l.FontSize}|{l.LineHeight}|{l.Width:0.###}|{l.Height:0.###}|" + string.Join("/", l.Lines.Select(line =>
+        $"{line.X:0.###},{line.Top:0.###},{line.Width:0.###}:" + string.Join("+", line.Segments.Select(g => $"{g.Text}@{g.X:0.###}~{g.Width:0.###}#{g.Color}"))));
+
+    // Labels that take the one-line path and ones that must not (markup, breaks, wrapping,
+    // trailing spaces): through a label, every one is laid out as the general layout lays it.
+    [Theory]
+    [InlineData("12.34", 100, TextAnchor.MiddleCenter, true)]
+    [InlineData("  lead", 100, TextAnchor.UpperLeft, true)]
+    [InlineData("aaaa aaaa", 1000, TextAnchor.LowerRight, true)]
+    [InlineData("aaaa aaaa aaaa", 50, TextAnchor.MiddleLeft, true)]
+    [InlineData("aaaa aaaa aaaa", 50, TextAnchor.UpperCenter, false)]
+    [InlineData("a\nb", 100, TextAnchor.MiddleCenter, true)]
+    [InlineData("tail ", 100, TextAnchor.MiddleRight, true)]
+    [InlineData("   ", 100, TextAnchor.MiddleCenter, true)]
+    [InlineData("aa <color=#ff0000>bb</color>", 1000, TextAnchor.MiddleCenter, true)]
+    [InlineData("a < b", 1000, TextAnchor.MiddleCenter, true)]
+    public void A_label_is_laid_out_as_the_general_layout_lays_it(string text, float width, TextAnchor align, bool wrap)
+    {
+        using var ui = new UiTestWorld();
+        var t = UiBuilder.CreateText("Label", ui.Canvas().Transform, "x", 10, new(width, 100));
+        t.Alignment = align;
+        t.Wrap = wrap;
+        var rect = t.RectTransform.Rect;
+        // Laid out once before, as a label that changes is.
+        Assert.NotNull(t.GetLayout());
+        t.Content = text;
+        var expected = TextLayout.Build(RichText.Parse(t.Content), new TextSettings(10, false, align, wrap, 1f), rect, UiFont.Measurer);
+        Assert.Equal(Shape(expected), Shape(t.GetLayout()));
+    }
+
+    [Fact]
+    public void A_clock_whose_digits_change_every_frame_lays_out_without_garbage()
+    {
+        using var ui = new UiTestWorld();
+        var t = UiBuilder.CreateText("Clock", ui.Canvas().Transform, "0.00", 40, new(180, 90));
+        var readings = Enumerable.Range(0, 300).Select(i => (i / 60f).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        t.Content = "9.99";
+        t.GetLayout();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        float widest = 0;
+        foreach (var r in readings)
+        {
+            t.Content = r;
+            widest = MathF.Max(widest, t.GetLayout().Width);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(readings[^1], t.GetLayout().Lines[0].Segments[0].Text);
+        Assert.True(widest > 0);
+        Assert.True(allocated < 256, $"{allocated} bytes allocated over 300 layouts");
+    }
 }

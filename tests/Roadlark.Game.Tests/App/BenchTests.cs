@@ -23,6 +23,7 @@ public sealed class BenchTests : IDisposable
             bench.Scenes.Select(l => l.LevelId).ToArray());
         Assert.All(bench.Scenes, l => Assert.Equal(20, l.FrameMs.Count));
         Assert.All(bench.Scenes, l => Assert.Equal(20, l.AllocatedBytes.Count));
+        Assert.All(bench.Scenes, l => Assert.True(l.PeakResidentBytes > 0, $"{l.LevelId}: no resident memory sampled"));
         // Every level's load is timed, the first one's too (the warm-up level came before it).
         Assert.All(bench.Levels, l => Assert.True(l.LoadMs > 0));
         Assert.True(bench.StartupFrames > 0);

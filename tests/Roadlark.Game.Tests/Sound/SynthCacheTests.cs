@@ -92,4 +92,68 @@ public sealed class SynthCacheTests : IDisposable
         }
         finally { File.Delete(dir); }
     }
+
+    float[] MakeTrack()
+    {
+        made++;
+        return Enumerable.Range(0, 5_000).Select(i => MathF.Sin(i * 0.05f) * 0.8f).ToArray();
+    }
+
+    static short[] Pcm(float[] samples) => new Roadlark.Engine.Audio.AudioClip("x", samples, 22050).ToPcm16();
+
+    [Fact]
+    public void A_streamed_track_is_kept_as_a_wav_file_and_holds_no_samples()
+    {
+        File.WriteAllBytes(Path.Combine(Directory.CreateDirectory(dir).FullName, "music-a.pcm"), new byte[] { 1, 2, 3 });
+        var first = SynthCache.GetOrMakeStreamed("A", "music-a", "v1", 22050, MakeTrack);
+        var second = SynthCache.GetOrMakeStreamed("A", "music-a", "v1", 22050, MakeTrack);
+
+        Assert.Equal(1, made);
+        var file = Path.Combine(dir, "music-a.wav");
+        Assert.Equal(file, first.SourceFile);
+        Assert.Equal(file, second.SourceFile);
+        Assert.Equal(("A", 5_000, 22050), (second.Name, second.SampleCount, second.SampleRate));
+        Assert.Equal(Pcm(MakeTrack()), second.ToPcm16());
+        // The raw entry of the same name from before is gone; the file is a WAV a player reads.
+        Assert.False(File.Exists(Path.Combine(dir, "music-a.pcm")));
+        Assert.True(Roadlark.Engine.Audio.Wav.TryReadHeader(File.ReadAllBytes(file).AsSpan(0, 44), out int count, out _, out _));
+        Assert.Equal(5_000, count);
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>> WavDamage => new()
+    {
+        { "cut short", b => b[..^3] },
+        { "key changed", b => { var c = (byte[])b.Clone(); c[^1] ^= 0xFF; return c; } },
+        { "a sample more than it says", b => b[..^44].Concat(new byte[] { 0, 0 }).Concat(b[^44..]).ToArray() },
+        { "not a wav", _ => "not a cache file at all"u8.ToArray() },
+        { "empty", _ => Array.Empty<byte>() },
+    };
+
+    [Theory]
+    [MemberData(nameof(WavDamage))]
+    public void A_damaged_or_stale_track_file_is_made_again(string why, Func<byte[], byte[]> damage)
+    {
+        SynthCache.GetOrMakeStreamed("A", "music-a", "v1", 22050, MakeTrack);
+        var file = Path.Combine(dir, "music-a.wav");
+        File.WriteAllBytes(file, damage(File.ReadAllBytes(file)));
+
+        var again = SynthCache.GetOrMakeStreamed("A", "music-a", "v1", 22050, MakeTrack);
+        Assert.True(made == 2, why);
+        Assert.Equal(5_000, again.SampleCount);
+        SynthCache.GetOrMakeStreamed("A", "music-a", "v1", 22050, MakeTrack);
+        Assert.Equal(2, made);
+        // Another score under the same name is another entry.
+        SynthCache.GetOrMakeStreamed("A", "music-a", "v2", 22050, MakeTrack);
+        Assert.Equal(3, made);
+    }
+
+    [Fact]
+    public void Without_a_folder_a_streamed_track_holds_its_samples_as_16_bit()
+    {
+        SynthCache.Folder = null;
+        var clip = SynthCache.GetOrMakeStreamed("A", "music-a", "v1", 22050, MakeTrack);
+        Assert.Null(clip.SourceFile);
+        Assert.Equal(Pcm(MakeTrack()), clip.ToPcm16());
+        Assert.False(Directory.Exists(dir));
+    }
 }

@@ -29,6 +29,9 @@ public sealed record BenchLevel(string LevelId, double LoadMs, IReadOnlyList<dou
     public double AllocatedPerFrame => AllocatedBytes.Count == 0 ? 0 : AllocatedBytes.Average();
     /// <summary>The median frame's allocation: what a frame in play costs the collector.</summary>
     public double MedianAllocatedPerFrame => AllocatedBytes.Count == 0 ? 0 : Percentiles.Of(AllocatedBytes.Select(b => (double)b).ToList(), 0.5);
+    /// <summary>The most the process held resident while the scene was measured (sampled every
+    /// few frames), 0 where it was not sampled.</summary>
+    public long PeakResidentBytes { get; init; }
 }
 
 /// <summary>
@@ -37,8 +40,9 @@ public sealed record BenchLevel(string LevelId, double LoadMs, IReadOnlyList<dou
 /// for the first use of the code; then the lobby the player comes back to, the load and play of every catalogue level,
 /// the shop and the music game, each for <see cref="FramesPerLevel"/> frames. Per scene it
 /// gives frame time p50 and p99, the mesh draws a frame (submitted by a drawing host, planned
-/// by the same draw lists on one that does not draw) and the bytes allocated a frame; then the
-/// peak working set. Prints a table, and fails when a scene goes past its
+/// by the same draw lists on one that does not draw), the bytes allocated a frame and the most
+/// the process held resident (also logged with the collector's heap at each scene's end); then
+/// the peak working set. Prints a table, and fails when a scene goes past its
 /// <see cref="BenchBudget"/>. The window host runs uncapped for it, so a frame's time is what
 /// the frame costs, not the wait for the next sixtieth.
 /// </summary>
@@ -51,6 +55,7 @@ public sealed class BenchRunner
     public int FramesPerLevel { get; set; } = 480;
     public int WarmUpFrames { get; set; } = 120;
     public float TimeoutSeconds { get; set; } = 60f;
+    const int ResidentSampleEvery = 30;
     /// <summary>Bounds checked after the run; null checks nothing.</summary>
     public BenchBudget? Budget { get; set; } = BenchBudget.ForThisHost;
 
@@ -225,6 +230,7 @@ public sealed class BenchRunner
         var triangles = new List<int>(FramesPerLevel);
         var watch = new Stopwatch();
         long recorded = RenderStats.FramesRecorded;
+        long peakResident = 0;
         for (int i = 0; i < FramesPerLevel; i++)
         {
             if (steps != null) Advance(steps);
@@ -243,8 +249,11 @@ public sealed class BenchRunner
             ms.Add(elapsed);
             bytes.Add(allocated);
             draws.Add(drawCalls);
+            // Outside the frame's time and its allocation count.
+            if (i % ResidentSampleEvery == 0 || i == FramesPerLevel - 1) peakResident = Math.Max(peakResident, ProcessMemory.Resident());
         }
-        return new BenchLevel(id, loadMs, ms, draws, bytes) { Triangles = triangles };
+        Log.Info($"Bench {id}: {ProcessMemory.Now()}");
+        return new BenchLevel(id, loadMs, ms, draws, bytes) { Triangles = triangles, PeakResidentBytes = peakResident };
     }
 
     bool MeasureShop()
@@ -327,10 +336,10 @@ public sealed class BenchRunner
         output.WriteLine(string.Format(ci, "{0,-34} {1,9}", "full collections while measuring", FullCollections));
         if (!string.IsNullOrEmpty(RenderStats.Pipeline)) output.WriteLine(string.Format(ci, "{0,-34} {1}", "drawing", RenderStats.Pipeline));
         output.WriteLine();
-        output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,9} {3,10} {4,10} {5,7} {6,7} {7,10} {8,10} {9,9}", "scene", "frames", "load ms", "p50 ms", "p99 ms", "draws", "max", "B/frame", "B mean", "triangles"));
+        output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,9} {3,10} {4,10} {5,7} {6,7} {7,10} {8,10} {9,9} {10,8}", "scene", "frames", "load ms", "p50 ms", "p99 ms", "draws", "max", "B/frame", "B mean", "triangles", "peak MiB"));
         foreach (var l in Scenes)
-            output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,9:0.0} {3,10:0.000} {4,10:0.000} {5,7} {6,7} {7,10:0} {8,10:0} {9,9}",
+            output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,9:0.0} {3,10:0.000} {4,10:0.000} {5,7} {6,7} {7,10:0} {8,10:0} {9,9} {10,8:0}",
                 l.LevelId, l.FrameMs.Count, l.LoadMs, Percentiles.Of(l.FrameMs, 0.5), Percentiles.Of(l.FrameMs, 0.99), l.MedianDrawCalls, l.MaxDrawCalls,
-                l.MedianAllocatedPerFrame, l.AllocatedPerFrame, l.MedianTriangles));
+                l.MedianAllocatedPerFrame, l.AllocatedPerFrame, l.MedianTriangles, l.PeakResidentBytes / (1024.0 * 1024.0)));
     }
 }

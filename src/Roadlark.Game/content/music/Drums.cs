@@ -10,7 +10,7 @@ internal static class Drums
     // Several hands a hair apart are what make a clap sound like one.
     static readonly double[] ClapBursts = { 0, 0.011, 0.023 };
 
-    public static int Kick(in ScoreEvent e, float[] b, int sr, SynthNoise noise)
+    public static int Kick(in ScoreEvent e, NoteBus b, int sr, SynthNoise noise)
     {
         double phase = 0, v = e.Velocity;
         var pitch = new Decay(125, 0.032, sr);
@@ -24,7 +24,7 @@ internal static class Drums
         });
     }
 
-    public static int Snare(in ScoreEvent e, float[] b, int sr, SynthNoise noise)
+    public static int Snare(in ScoreEvent e, NoteBus b, int sr, SynthNoise noise)
     {
         var band = new Svf(sr, 1900, 0.8);
         var high = new Svf(sr, 5200, 0.7);
@@ -42,7 +42,7 @@ internal static class Drums
         });
     }
 
-    public static int Clap(in ScoreEvent e, float[] b, int sr, SynthNoise noise)
+    public static int Clap(in ScoreEvent e, NoteBus b, int sr, SynthNoise noise)
     {
         var band = new Svf(sr, 1250, 1.4);
         var bursts = ClapBursts.Select(_ => new Decay(1, 0.0055, sr)).ToArray();
@@ -58,21 +58,21 @@ internal static class Drums
         });
     }
 
-    public static int Hat(in ScoreEvent e, float[] b, int sr, SynthNoise noise, double decay)
+    public static int Hat(in ScoreEvent e, NoteBus b, int sr, SynthNoise noise, double decay)
     {
         var high = new Svf(sr, 6800, 0.9);
         var env = new Decay(e.Velocity, decay, sr);
         return Span(e, b, sr, decay * 7, (k, t) => high.HighPass(noise.Next()) * env.Next() * Math.Min(1, t / 0.0008));
     }
 
-    public static int Shaker(in ScoreEvent e, float[] b, int sr, SynthNoise noise)
+    public static int Shaker(in ScoreEvent e, NoteBus b, int sr, SynthNoise noise)
     {
         var band = new Svf(sr, 4800, 1.2);
         var env = new Decay(1.3 * e.Velocity, 0.04, sr);
         return Span(e, b, sr, 0.18, (k, t) => band.BandPass(noise.Next()) * Math.Min(1, t / 0.009) * env.Next());
     }
 
-    public static int Rim(in ScoreEvent e, float[] b, int sr, SynthNoise noise)
+    public static int Rim(in ScoreEvent e, NoteBus b, int sr, SynthNoise noise)
     {
         var band = new Svf(sr, 2600, 2.5);
         var tone = new Rotor(1650, sr);
@@ -81,14 +81,14 @@ internal static class Drums
     }
 
     /// <summary>A dust pop on an old record.</summary>
-    public static int Crackle(in ScoreEvent e, float[] b, int sr, SynthNoise noise)
+    public static int Crackle(in ScoreEvent e, NoteBus b, int sr, SynthNoise noise)
     {
         var high = new Svf(sr, 2500, 0.7);
         var env = new Decay(e.Velocity, 0.0007, sr);
         return Span(e, b, sr, 0.006, (k, t) => high.HighPass(noise.Next()) * env.Next());
     }
 
-    public static int Crash(in ScoreEvent e, float[] b, int sr, SynthNoise noise)
+    public static int Crash(in ScoreEvent e, NoteBus b, int sr, SynthNoise noise)
     {
         var high = new Svf(sr, 4200, 0.6);
         var ring = new Svf(sr, 7800, 2.0);
@@ -100,7 +100,7 @@ internal static class Drums
         });
     }
 
-    public static int ChipKick(in ScoreEvent e, float[] b, int sr, SynthNoise noise)
+    public static int ChipKick(in ScoreEvent e, NoteBus b, int sr, SynthNoise noise)
     {
         double phase = 0;
         var pitch = new Decay(170, 0.028, sr);
@@ -113,7 +113,7 @@ internal static class Drums
     }
 
     /// <summary>Noise held for a few samples at a time: the grit of an old sound chip.</summary>
-    public static int ChipNoise(in ScoreEvent e, float[] b, int sr, SynthNoise noise, int hold, double decay, double length)
+    public static int ChipNoise(in ScoreEvent e, NoteBus b, int sr, SynthNoise noise, int hold, double decay, double length)
     {
         double held = 0;
         var env = new Decay(0.7 * e.Velocity, decay, sr);
@@ -126,11 +126,12 @@ internal static class Drums
 
     /// <summary>Runs a sample function over a stretch from the event's start, adding into the
     /// bus; gives the index just past the last sample written.</summary>
-    internal static int Span(in ScoreEvent e, float[] b, int sr, double seconds, Func<int, double, double> sample)
+    internal static int Span(in ScoreEvent e, NoteBus b, int sr, double seconds, Func<int, double, double> sample)
     {
         int i0 = (int)Math.Round(e.Start * sr);
         int n = (int)(seconds * sr);
         int end = Math.Min(b.Length, i0 + n);
+        if (end > Math.Max(0, i0)) b.Reserve(Math.Max(0, i0), end);
         for (int i = Math.Max(0, i0); i < end; i++)
         {
             int k = i - i0;

@@ -7,17 +7,17 @@ namespace Roadlark.Game.Content.Music;
 
 /// <summary>
 /// The scores, clips and beat files of every track, made once per process and shared: a score
-/// is cheap to write, a clip takes most of a second to synthesise and some megabytes to hold,
-/// so a clip is made only when a track is first previewed or played, and kept in the sound
-/// cache of the data directory so the next run reads it instead. Nothing is made at start-up:
-/// the lobby holds no track it does not play.
+/// is cheap to write, a clip takes most of a second to synthesise, so a clip is made only when
+/// a track is first previewed or played, and kept in the sound cache of the data directory as
+/// a WAV file it is streamed from (holding no samples). Nothing is made at start-up: the lobby
+/// holds no track it does not play.
 /// </summary>
 public static class MusicLibrary
 {
     static readonly Lazy<Score>[] scores = MusicTracks.All.Select(t => new Lazy<Score>(t.Compose)).ToArray();
-    // A track is about 7 MiB of samples. The two asked for last stay in memory (the one playing
-    // and the one previewed); the others only while something still holds them, and are read
-    // back from the sound cache when asked for again.
+    // A track kept in the cache holds no samples; without a cache it holds 3.5 MiB of 16-bit
+    // ones. The two asked for last stay in memory (the one playing and the one previewed); the
+    // others only while something still holds them, and are opened again when asked for.
     static readonly Caches.WeakCache<int, AudioClip> clips = new();
     static readonly AudioClip?[] recent = new AudioClip?[2];
     static readonly object recentGate = new();
@@ -56,8 +56,7 @@ public static class MusicLibrary
         var score = Score(index);
         // The score is written by code, which the cache's key already covers; its shape is a check.
         var content = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{score.Length}:{score.Events.Count}:{score.Hits.Count}");
-        var samples = Sound.SynthCache.GetOrMake("music-" + track.Id, content, MusicRenderer.SampleRate, () => MusicRenderer.Render(score, track.Id));
-        return new AudioClip(track.Id, samples, MusicRenderer.SampleRate);
+        return Sound.SynthCache.GetOrMakeStreamed(track.Id, "music-" + track.Id, content, MusicRenderer.SampleRate, () => MusicRenderer.Render(score, track.Id));
     }
 
     static TextAsset BeatFile(int index)

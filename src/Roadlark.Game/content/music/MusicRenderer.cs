@@ -7,8 +7,9 @@ namespace Roadlark.Game.Content.Music;
 /// the kick dipped as they go in), a room send and a tempo echo; then the buses are summed into
 /// the dry one, softly saturated and brought to just under full scale, with the closing second
 /// faded out. The same score gives the same samples on every run. A track is a few million
-/// samples, so the work keeps to five of them: the dry bus becomes the clip, and only the
-/// sends, the duck curve and one note's scratch are left for the collector.
+/// samples, so the work keeps to three of them: the dry bus becomes the clip, and only the
+/// two sends are left for the collector; a note is drawn on a few seconds of scratch, and the
+/// duck curve worked out only where a ducked note lies.
 /// </summary>
 public static class MusicRenderer
 {
@@ -18,11 +19,11 @@ public static class MusicRenderer
     {
         int total = (int)Math.Round(score.Length * sampleRate);
         var dry = new float[total];
-        var duck = DuckEnvelope(score, total, sampleRate);
+        var duck = new KickDuck(score, total, sampleRate);
         var room = new float[total];
         var echo = new float[total];
-        // One scratch span the length of the track; each note is wiped off it as it is spread.
-        var note = new float[total];
+        // One scratch span for the notes, a few seconds long; each note is wiped off it as it is spread.
+        var note = new NoteBus(total, 4 * sampleRate);
         uint seed = SynthNoise.Hash(seedName);
 
         var events = score.Events;
@@ -34,7 +35,9 @@ public static class MusicRenderer
             // Each note is drawn on its own scratch span, then spread over the sends.
             int i0 = Math.Max(0, (int)Math.Round(e.Start * sampleRate));
             if (i0 >= total) continue;
+            note.Begin(i0);
             int end = Play(e, note, sampleRate, noise);
+            if (mix.Ducked) duck.Cover(i0, end);
             for (int k = i0; k < end; k++)
             {
                 float s = note[k];
@@ -42,14 +45,14 @@ public static class MusicRenderer
                 dry[k] += (float)(s * mix.Gain * (mix.Ducked ? duck[k] : 1f));
                 room[k] += (float)(s * mix.Gain * mix.Room);
                 echo[k] += (float)(s * mix.Gain * mix.Echo);
-                note[k] = 0;
             }
+            note.Clear(i0, end);
         }
         return Master(score, dry, room, echo, sampleRate);
     }
 
     /// <summary>Draws one note; gives the index just past its last sample.</summary>
-    static int Play(in ScoreEvent e, float[] bus, int sr, SynthNoise noise)
+    static int Play(in ScoreEvent e, NoteBus bus, int sr, SynthNoise noise)
     {
         switch (e.Voice)
         {
@@ -129,23 +132,52 @@ public static class MusicRenderer
         return output;
     }
 
-    /// <summary>1 except just after each kick, where the ducked voices dip and swell back.</summary>
-    static float[] DuckEnvelope(Score score, int total, int sr)
+    /// <summary>
+    /// 1 except just after each kick, where the ducked voices dip and swell back: worked out for
+    /// the stretch one note covers when it is spread, not kept for the whole track.
+    /// </summary>
+    sealed class KickDuck
     {
-        var env = new float[total];
-        Array.Fill(env, 1f);
-        foreach (var e in score.Events)
+        readonly int[] starts;
+        readonly double[] velocities;
+        readonly int total, length;
+        readonly double fall;
+        float[] window = new float[1];
+        int origin;
+
+        public KickDuck(Score score, int total, int sr)
         {
-            if (e.Voice != Voice.Kick) continue;
-            int i0 = (int)Math.Round(e.Start * sr);
-            int n = (int)(0.35 * sr);
-            for (int k = 0; k < n && i0 + k < total; k++)
+            var kicks = score.Events.Where(e => e.Voice == Voice.Kick).Select(e => ((int)Math.Round(e.Start * sr), e.Velocity)).OrderBy(k => k.Item1).ToArray();
+            starts = kicks.Select(k => k.Item1).ToArray();
+            velocities = kicks.Select(k => k.Item2).ToArray();
+            this.total = total;
+            length = (int)(0.35 * sr);
+            fall = 0.1 * sr;
+        }
+
+        /// <summary>Works out the curve over track samples from … end − 1.</summary>
+        public void Cover(int from, int end)
+        {
+            origin = from;
+            int n = Math.Max(0, end - from);
+            if (window.Length < n) window = new float[Math.Max(n, window.Length * 2)];
+            Array.Fill(window, 1f, 0, n);
+            // The first kick whose dip may still reach the stretch.
+            int first = Array.BinarySearch(starts, from - length + 1);
+            if (first < 0) first = ~first;
+            while (first > 0 && starts[first - 1] + length > from) first--;
+            for (int j = first; j < starts.Length && starts[j] < end; j++)
             {
-                if (i0 + k < 0) continue;
-                float g = (float)(1 - 0.55 * e.Velocity * Math.Exp(-k / (0.1 * sr)));
-                if (g < env[i0 + k]) env[i0 + k] = g;
+                int i0 = starts[j];
+                for (int k = Math.Max(0, from - i0); k < length && i0 + k < end; k++)
+                {
+                    if (i0 + k < 0 || i0 + k >= total) continue;
+                    float g = (float)(1 - 0.55 * velocities[j] * Math.Exp(-k / fall));
+                    if (g < window[i0 + k - from]) window[i0 + k - from] = g;
+                }
             }
         }
-        return env;
+
+        public float this[int i] => window[i - origin];
     }
 }

@@ -10,7 +10,7 @@ namespace Roadlark.Game.Content.Music;
 /// </summary>
 internal static class Tones
 {
-    public static int Bass(in ScoreEvent e, float[] b, int sr)
+    public static int Bass(in ScoreEvent e, NoteBus b, int sr)
     {
         double f = Pitch.Hz(e.Midi), v = e.Velocity, len = e.Length;
         var lp = new Svf(sr, 800, 1.1);
@@ -26,7 +26,7 @@ internal static class Tones
         });
     }
 
-    public static int SubBass(in ScoreEvent e, float[] b, int sr)
+    public static int SubBass(in ScoreEvent e, NoteBus b, int sr)
     {
         double f = Pitch.Hz(e.Midi), v = e.Velocity, len = e.Length;
         var one = new Rotor(f, sr);
@@ -35,7 +35,7 @@ internal static class Tones
             Math.Tanh(1.4 * (one.Next() + 0.22 * two.Next())) * 0.85 * SynthEnvelope.Gate(t, 0.008, len, 0.1) * v);
     }
 
-    public static int SlapBass(in ScoreEvent e, float[] b, int sr, SynthNoise noise)
+    public static int SlapBass(in ScoreEvent e, NoteBus b, int sr, SynthNoise noise)
     {
         double f = Pitch.Hz(e.Midi), v = e.Velocity, len = e.Length;
         var lp = new Svf(sr, 800, 1.6);
@@ -54,7 +54,7 @@ internal static class Tones
     }
 
     /// <summary>A stepped triangle, as the bass channel of an old console sounds.</summary>
-    public static int ChipBass(in ScoreEvent e, float[] b, int sr)
+    public static int ChipBass(in ScoreEvent e, NoteBus b, int sr)
     {
         double f = Pitch.Hz(e.Midi), v = e.Velocity, len = e.Length;
         double ph = 0, dt = f / sr;
@@ -65,7 +65,7 @@ internal static class Tones
         });
     }
 
-    public static int SquareLead(in ScoreEvent e, float[] b, int sr)
+    public static int SquareLead(in ScoreEvent e, NoteBus b, int sr)
     {
         double f = Pitch.Hz(e.Midi), v = e.Velocity, len = e.Length;
         var lp = new Svf(sr, 3200, 0.7);
@@ -83,7 +83,7 @@ internal static class Tones
         });
     }
 
-    public static int SawLead(in ScoreEvent e, float[] b, int sr)
+    public static int SawLead(in ScoreEvent e, NoteBus b, int sr)
     {
         double f = Pitch.Hz(e.Midi), v = e.Velocity, len = e.Length;
         var lp = new Svf(sr, 2400, 0.8);
@@ -104,7 +104,7 @@ internal static class Tones
         });
     }
 
-    public static int ChipLead(in ScoreEvent e, float[] b, int sr)
+    public static int ChipLead(in ScoreEvent e, NoteBus b, int sr)
     {
         double f = Pitch.Hz(e.Midi), v = e.Velocity, len = e.Length;
         var bite = new Decay(0.25, 0.08, sr);
@@ -117,7 +117,7 @@ internal static class Tones
         });
     }
 
-    public static int Pad(in ScoreEvent e, float[] b, int sr, SynthNoise noise)
+    public static int Pad(in ScoreEvent e, NoteBus b, int sr, SynthNoise noise)
     {
         double f = Pitch.Hz(e.Midi), v = e.Velocity, len = e.Length;
         var lp = new Svf(sr, 1300, 0.6);
@@ -133,7 +133,7 @@ internal static class Tones
     }
 
     /// <summary>A tine piano: a frequency-modulated sine whose bark fades, with a bell-like tine on top.</summary>
-    public static int EPiano(in ScoreEvent e, float[] b, int sr)
+    public static int EPiano(in ScoreEvent e, NoteBus b, int sr)
     {
         double f = Pitch.Hz(e.Midi), v = e.Velocity, len = e.Length;
         var modulator = new Rotor(f, sr);
@@ -154,7 +154,7 @@ internal static class Tones
     }
 
     /// <summary>A plucked string (Karplus–Strong), tuned finely by an all-pass in its loop.</summary>
-    public static int Pluck(in ScoreEvent e, float[] b, int sr, SynthNoise noise, double brightness = 0.6)
+    public static int Pluck(in ScoreEvent e, NoteBus b, int sr, SynthNoise noise, double brightness = 0.6)
     {
         double f = Pitch.Hz(e.Midi), v = e.Velocity, len = e.Length;
         double period = sr / f;
@@ -181,7 +181,7 @@ internal static class Tones
     }
 
     /// <summary>A saw with a snapping filter: the sequenced pluck of night-drive synth music.</summary>
-    public static int Arp(in ScoreEvent e, float[] b, int sr)
+    public static int Arp(in ScoreEvent e, NoteBus b, int sr)
     {
         double f = Pitch.Hz(e.Midi), v = e.Velocity, len = e.Length;
         var lp = new Svf(sr, 800, 1.3);
@@ -197,7 +197,7 @@ internal static class Tones
     }
 
     /// <summary>Sine partials that die at different rates: mallets, steel and bells.</summary>
-    static int Partials(in ScoreEvent e, float[] b, int sr, double[] ratios, double[] weights, double[] decays, double tail)
+    static int Partials(in ScoreEvent e, NoteBus b, int sr, double[] ratios, double[] weights, double[] decays, double tail)
     {
         double f = Pitch.Hz(e.Midi), v = e.Velocity, len = e.Length;
         var sines = new List<Rotor>();
@@ -222,12 +222,12 @@ internal static class Tones
     static readonly double[] SteelRatios = { 1, 2.0, 3.01, 4.2 }, SteelWeights = { 0.55, 0.32, 0.17, 0.07 }, SteelDecays = { 0.75, 0.4, 0.2, 0.09 };
     static readonly double[] BellRatios = { 1, 2.76, 5.4, 8.93 }, BellWeights = { 0.5, 0.25, 0.12, 0.06 }, BellDecays = { 1.1, 0.45, 0.2, 0.09 };
 
-    public static int Marimba(in ScoreEvent e, float[] b, int sr) => Partials(e, b, sr, MarimbaRatios, MarimbaWeights, MarimbaDecays, 0.6);
-    public static int SteelDrum(in ScoreEvent e, float[] b, int sr) => Partials(e, b, sr, SteelRatios, SteelWeights, SteelDecays, 0.8);
-    public static int Bell(in ScoreEvent e, float[] b, int sr) => Partials(e, b, sr, BellRatios, BellWeights, BellDecays, 1.4);
+    public static int Marimba(in ScoreEvent e, NoteBus b, int sr) => Partials(e, b, sr, MarimbaRatios, MarimbaWeights, MarimbaDecays, 0.6);
+    public static int SteelDrum(in ScoreEvent e, NoteBus b, int sr) => Partials(e, b, sr, SteelRatios, SteelWeights, SteelDecays, 0.8);
+    public static int Bell(in ScoreEvent e, NoteBus b, int sr) => Partials(e, b, sr, BellRatios, BellWeights, BellDecays, 1.4);
 
     /// <summary>Drawbar sines with a percussive second harmonic and a key click.</summary>
-    public static int Organ(in ScoreEvent e, float[] b, int sr, SynthNoise noise)
+    public static int Organ(in ScoreEvent e, NoteBus b, int sr, SynthNoise noise)
     {
         double f = Pitch.Hz(e.Midi), v = e.Velocity, len = e.Length;
         var h1 = new Rotor(f, sr);
@@ -243,7 +243,7 @@ internal static class Tones
         });
     }
 
-    public static int Brass(in ScoreEvent e, float[] b, int sr)
+    public static int Brass(in ScoreEvent e, NoteBus b, int sr)
     {
         double f = Pitch.Hz(e.Midi), v = e.Velocity, len = e.Length;
         var lp = new Svf(sr, 800, 0.9);
