@@ -1,4 +1,3 @@
-using System.Runtime;
 using System.Runtime.InteropServices;
 
 namespace Roadlark.Desktop;
@@ -26,15 +25,15 @@ internal static partial class NativeHeap
     }
 
     /// <summary>
-    /// After a level was left and its GPU copies freed: a full, compacting collection, so the
-    /// left level's merged meshes (large arrays the collector would otherwise keep until its
-    /// large-object budget runs out, long after the next level has doubled them) are given back
-    /// now, then the C heap's free pages. 10–45 ms once, a second into the next level.
+    /// After a level was left and its GPU copies freed: a full collection, so the left level's
+    /// merged meshes (large arrays the collector would otherwise keep until its large-object
+    /// budget runs out, long after the next level has doubled them) are given back now, then the
+    /// C heap's free pages. In the background: it comes a second into the next level, where a
+    /// blocking, compacting one held a frame for 10–45 ms.
     /// </summary>
     public static void ReclaimAfterLevel()
     {
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         Trim();
     }
 
