@@ -8,9 +8,9 @@ namespace Roadlark.Engine.Rendering;
 /// less than <see cref="LowBelow"/> of the view's height. Every renderer of the object switches
 /// together, once per camera and frame, as the draw list is built; it switches back a little
 /// nearer than it left (<see cref="Hysteresis"/>) so an object at the threshold does not flicker.
-/// A renderer whose mesh was set to something else meanwhile is left alone. An object that
-/// stands still is drawn in full: it may join a static batch, which keeps the mesh it joined
-/// with however near the camera comes later.
+/// A renderer whose mesh was set to something else meanwhile is left alone. Batched renderers
+/// are chosen for too: an object that joined a static batch while small changes its mesh when
+/// the camera nears, which takes it out of the batch, so it is drawn in full again.
 /// </summary>
 public sealed class DetailLevels : Behaviour
 {
@@ -26,13 +26,7 @@ public sealed class DetailLevels : Behaviour
     public Mesh[] Full = Array.Empty<Mesh>();
     public Mesh[] Low = Array.Empty<Mesh>();
 
-    /// <summary>Frames an object may stand still and keep its low meshes.</summary>
-    public const int StillFrames = StaticBatches.SettleFrames / 2;
-
     [NotCopied] bool low;
-    [NotCopied] Vector3 lastPosition = new(float.NaN);
-    [NotCopied] int stillFor;
-    [NotCopied] int movedAt = -1;
     [NotCopied] Camera? chosenFor;
     [NotCopied] int chosenAt = -1;
 
@@ -75,15 +69,8 @@ public sealed class DetailLevels : Behaviour
         {
             chosenFor = camera;
             chosenAt = Time.FrameCount;
-            if (movedAt != Time.FrameCount)
-            {
-                movedAt = Time.FrameCount;
-                var at = Transform.Position;
-                stillFor = at == lastPosition ? stillFor + 1 : 0;
-                lastPosition = at;
-            }
             float share = ScreenShare(camera);
-            low = stillFor < StillFrames && (low ? share < LowBelow * Hysteresis : share < LowBelow);
+            low = low ? share < LowBelow * Hysteresis : share < LowBelow;
         }
         for (int i = 0; i < Renderers.Length; i++)
         {

@@ -81,18 +81,24 @@ public class DetailLevelsTests
     }
 
     [Fact]
-    public void A_car_that_stands_still_goes_back_to_full_detail()
+    public void A_still_car_seen_small_is_batched_low_and_drawn_in_full_again_when_the_camera_nears()
     {
-        // It may join a static batch, which would keep whatever mesh it joined with.
         using var w = new TestWorld();
+        MovingBatches.Enabled = false;
         var cam = Camera("Main", 0);
         var (car, body, _, levels) = Car();
-        Drive(w, car, cam, At(0.05f));
+        car.Transform.Position = new Vector3(0, 0, At(0.05f));
+        void Frame() { w.Step(); StaticBatches.Refresh(); new DrawList().Build(cam); }
+        for (int i = 0; i < StaticBatches.SettleFrames + StaticBatches.JoinEvery + 2; i++) Frame();
         Assert.True(levels.IsLow);
-        var list = new DrawList();
-        for (int i = 0; i <= DetailLevels.StillFrames; i++) { w.Step(); list.Build(cam); }
-        Assert.False(levels.IsLow);
+        Assert.Same(Low, body.Mesh);
+        Assert.True(StaticBatches.IsBatched(body), "the still car should have joined a static batch");
+
+        cam.Transform.Position = new Vector3(0, 0, At(0.05f) - At(0.5f));
+        Frame();
+        Frame();
         Assert.Same(Full, body.Mesh);
+        Assert.False(StaticBatches.IsBatched(body), "the batch still holds the low mesh");
     }
 
     [Fact]
