@@ -63,7 +63,11 @@ public sealed class DesktopHost : IHost, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetTargetFPS(this.options.Uncapped ? 0 : Math.Max(0, this.options.TargetFps));
+        // The frames of start-up (the loading screen, the lobby being built, the first level
+        // loading) show nothing that moves: they run as fast as they can, and the cap comes on
+        // once the lobby is up.
+        cappedFps = this.options.Uncapped ? 0 : Math.Max(0, this.options.TargetFps);
+        Raylib.SetTargetFPS(0);
         World.SmoothEdges = AntiAliasing == AntiAliasing.Fxaa;
         // A GL that shades on the CPU pays for vertices, not for draws: merging the moving meshes
         // anew each frame costs it more than the draws it saves (a busy lot 23 → 31 ms a frame,
@@ -193,6 +197,11 @@ public sealed class DesktopHost : IHost, IDisposable
 
     Action<int, int>? drawBoxed; // made once: the boxed stage is drawn every frame
 
+    // The frame cap waiting to come on at the end of start-up (0: on already, or none); a run
+    // that never reaches the lobby (a level played alone) gets it after this many frames.
+    int cappedFps;
+    const int MostStartupFrames = 30;
+
     /// <summary>Reads input, runs one engine frame and shows it; false once the window is closing.</summary>
     public bool RunFrame()
     {
@@ -211,6 +220,11 @@ public sealed class DesktopHost : IHost, IDisposable
         Runtime.Frame(dt);
         Raylib.EndDrawing();
         FramesRun++;
+        if (cappedFps > 0 && (StartupSteps.Reported || FramesRun >= MostStartupFrames))
+        {
+            Raylib.SetTargetFPS(cappedFps);
+            cappedFps = 0;
+        }
         TrackPlace();
         return !closeRequested && !Runtime.QuitRequested;
     }

@@ -17,6 +17,9 @@ public static class StartupSteps
     static readonly List<(string Step, double Ms, long Bytes)> steps = new();
     static bool reported;
 
+    /// <summary>True once the start-up line has been logged: the start-up is over.</summary>
+    public static bool Reported => reported;
+
     /// <summary>Notes that the start-up has reached this step; nothing once it has been reported.</summary>
     public static void Mark(string step)
     {
