@@ -137,6 +137,13 @@ public static class StartupWarmUp
             _ = Icons.Chat;
             _ = Icons.Trail;
             _ = Icons.Skin;
+            // The shop's tabs, arrows and ticks (the tabs' car, skin, trail and record pictures
+            // are painted like the goods: some 20 ms on the lobby's way otherwise).
+            _ = Shop.ShopPictures.TabIcons;
+            _ = Shop.ShopPictures.ChevronDown;
+            _ = Shop.ShopPictures.ChevronUp;
+            _ = Shop.ShopPictures.ArrowRight;
+            _ = Shop.ShopPictures.Tick;
             // The first play of a level shows its tutorial hand, and a new player's first level is in the first lobby frame.
             _ = HandPicture.Pointing;
             _ = HandPicture.Shadow;
