@@ -3,6 +3,7 @@ using Raylib_cs;
 using Roadlark.Desktop.Audio;
 using Roadlark.Desktop.UiDrawing;
 using Roadlark.Engine;
+using Roadlark.Engine.Audio;
 using Roadlark.Engine.Hosting;
 using Roadlark.Game.App;
 
@@ -60,6 +61,7 @@ public sealed class DesktopHost : IHost, IDisposable
             Log.Error("The window could not be opened; the desktop host will not run");
             return;
         }
+        StartAudio();
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(180, 320);
@@ -82,7 +84,6 @@ public sealed class DesktopHost : IHost, IDisposable
         SetScreen();
         World.Load();
         UiRenderer.Load(this.options.CacheFolder);
-        StartAudio();
         StartupSteps.Mark("host ready");
         Runtime.Draw = DrawWorldAndCanvases;
     }
@@ -162,15 +163,28 @@ public sealed class DesktopHost : IHost, IDisposable
         else if (windowed != null) windowed = windowed with { Fullscreen = true };
     }
 
+    // The sound device is opened on a worker while the fonts and the first scene are readied
+    // (tens of milliseconds with a sound server, as many without a card while ALSA is probed);
+    // the runtime gets it before the first frame, so no sound of the game is missed.
+    Task<IAudioBackend?>? openingAudio;
+
     void StartAudio()
     {
         if (!options.Sound) return;
-        try
+        var make = options.AudioBackend ?? (() => RaylibAudioBackend.TryCreate());
+        openingAudio = Task.Run(() =>
         {
-            var backend = options.AudioBackend?.Invoke() ?? RaylibAudioBackend.TryCreate();
-            Runtime.Audio.Backend = backend;
-        }
-        catch (Exception ex) { Log.Error("Opening the sound output failed; the game runs silently", ex); }
+            try { return make(); }
+            catch (Exception ex) { Log.Error("Opening the sound output failed; the game runs silently", ex); return null; }
+        });
+    }
+
+    void TakeAudio()
+    {
+        var opening = openingAudio;
+        if (opening == null) return;
+        openingAudio = null;
+        if (opening.GetAwaiter().GetResult() is { } backend) Runtime.Audio.Backend = backend;
     }
 
     /// <summary>The game's screen is the portrait stage (the whole window unless it is wide).</summary>
@@ -206,6 +220,7 @@ public sealed class DesktopHost : IHost, IDisposable
     public bool RunFrame()
     {
         if (!IsOpen || closeRequested) return false;
+        TakeAudio();
         if (Raylib.WindowShouldClose()) { IsOpen = false; return false; }
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         SetScreen();
@@ -272,6 +287,7 @@ public sealed class DesktopHost : IHost, IDisposable
         disposed = true;
         if (Runtime.Draw == DrawWorldAndCanvases) Runtime.Draw = null;
         if (NoDisplay != null || !Raylib.IsWindowReady()) return;
+        TakeAudio();
         try { Runtime.Quit(); } catch (Exception ex) { Log.Error("Quitting the game failed", ex); }
         try { Runtime.Audio.Shutdown(); } catch (Exception ex) { Log.Error("Closing the sound output failed", ex); }
         if (options.PlacementFile != null) windowed?.Save(options.PlacementFile);
