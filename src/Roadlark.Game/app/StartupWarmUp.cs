@@ -47,6 +47,8 @@ public static class StartupWarmUp
             Progress.ShopData.TryLoad(Progress.ShopData.AssetPath, out _, out _);
             Engine.Storage.JsonRecords.TryFromJson<VersionStyle>("{}", out _, out _);
             Engine.Storage.JsonRecords.TryFromJson<Progress.PlayInfo>("{}", out _, out _);
+            // The catalogue opens on the lot games: a new player's first level is read from one of these.
+            if (lobby) Engine.Storage.JsonRecords.TryFromJson<Minigames.SlideOut.SlideLevelFile>("{}", out _, out _);
         });
         if (!sounds) return;
         Content.Sound.SynthCache.Folder = soundCacheFolder;
