@@ -172,11 +172,12 @@ public sealed class DesktopHost : IHost, IDisposable
     {
         if (!options.Sound) return;
         var make = options.AudioBackend ?? (() => RaylibAudioBackend.TryCreate());
-        openingAudio = Task.Run(() =>
+        // A thread of its own: on a first run the pool's workers are busy making the sounds.
+        openingAudio = Task.Factory.StartNew(() =>
         {
             try { return make(); }
             catch (Exception ex) { Log.Error("Opening the sound output failed; the game runs silently", ex); return null; }
-        });
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     void TakeAudio()
