@@ -55,7 +55,7 @@ public static class StartupSteps
         }
         line.Length--;
         line.Append(CultureInfo.InvariantCulture,
-            $"; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms, {GC.CollectionCount(0)} collections, {GC.GetTotalAllocatedBytes() / 1048576.0:0.0} MiB allocated");
+            $"; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms, {GC.CollectionCount(0)} collections ({GC.GetTotalPauseDuration().TotalMilliseconds:0} ms paused), {GC.GetTotalAllocatedBytes() / 1048576.0:0.0} MiB allocated");
         Log.Info(line.ToString());
     }
 
