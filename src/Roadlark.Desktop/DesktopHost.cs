@@ -3,6 +3,7 @@ using Raylib_cs;
 using Roadlark.Desktop.Audio;
 using Roadlark.Desktop.UiDrawing;
 using Roadlark.Engine;
+using Roadlark.Engine.Audio;
 using Roadlark.Engine.Hosting;
 using Roadlark.Game.App;
 
@@ -60,10 +61,15 @@ public sealed class DesktopHost : IHost, IDisposable
             Log.Error("The window could not be opened; the desktop host will not run");
             return;
         }
+        StartAudio();
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetTargetFPS(this.options.Uncapped ? 0 : Math.Max(0, this.options.TargetFps));
+        // The frames of start-up (the loading screen, the lobby being built, the first level
+        // loading) show nothing that moves: they run as fast as they can, and the cap comes on
+        // once the lobby is up.
+        cappedFps = this.options.Uncapped ? 0 : Math.Max(0, this.options.TargetFps);
+        Raylib.SetTargetFPS(0);
         World.SmoothEdges = AntiAliasing == AntiAliasing.Fxaa;
         // A GL that shades on the CPU pays for vertices, not for draws: merging the moving meshes
         // anew each frame costs it more than the draws it saves (a busy lot 23 → 31 ms a frame,
@@ -78,7 +84,6 @@ public sealed class DesktopHost : IHost, IDisposable
         SetScreen();
         World.Load();
         UiRenderer.Load(this.options.CacheFolder);
-        StartAudio();
         StartupSteps.Mark("host ready");
         Runtime.Draw = DrawWorldAndCanvases;
     }
@@ -158,15 +163,29 @@ public sealed class DesktopHost : IHost, IDisposable
         else if (windowed != null) windowed = windowed with { Fullscreen = true };
     }
 
+    // The sound device is opened on a worker while the fonts and the first scene are readied
+    // (tens of milliseconds with a sound server, as many without a card while ALSA is probed);
+    // the runtime gets it before the first frame, so no sound of the game is missed.
+    Task<IAudioBackend?>? openingAudio;
+
     void StartAudio()
     {
         if (!options.Sound) return;
-        try
+        var make = options.AudioBackend ?? (() => RaylibAudioBackend.TryCreate());
+        // A thread of its own: on a first run the pool's workers are busy making the sounds.
+        openingAudio = Task.Factory.StartNew(() =>
         {
-            var backend = options.AudioBackend?.Invoke() ?? RaylibAudioBackend.TryCreate();
-            Runtime.Audio.Backend = backend;
-        }
-        catch (Exception ex) { Log.Error("Opening the sound output failed; the game runs silently", ex); }
+            try { return make(); }
+            catch (Exception ex) { Log.Error("Opening the sound output failed; the game runs silently", ex); return null; }
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    void TakeAudio()
+    {
+        var opening = openingAudio;
+        if (opening == null) return;
+        openingAudio = null;
+        if (opening.GetAwaiter().GetResult() is { } backend) Runtime.Audio.Backend = backend;
     }
 
     /// <summary>The game's screen is the portrait stage (the whole window unless it is wide).</summary>
@@ -193,10 +212,16 @@ public sealed class DesktopHost : IHost, IDisposable
 
     Action<int, int>? drawBoxed; // made once: the boxed stage is drawn every frame
 
+    // The frame cap waiting to come on at the end of start-up (0: on already, or none); a run
+    // that never reaches the lobby (a level played alone) gets it after this many frames.
+    int cappedFps;
+    const int MostStartupFrames = 30;
+
     /// <summary>Reads input, runs one engine frame and shows it; false once the window is closing.</summary>
     public bool RunFrame()
     {
         if (!IsOpen || closeRequested) return false;
+        TakeAudio();
         if (Raylib.WindowShouldClose()) { IsOpen = false; return false; }
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         SetScreen();
@@ -211,6 +236,11 @@ public sealed class DesktopHost : IHost, IDisposable
         Runtime.Frame(dt);
         Raylib.EndDrawing();
         FramesRun++;
+        if (cappedFps > 0 && (StartupSteps.Reported || FramesRun >= MostStartupFrames))
+        {
+            Raylib.SetTargetFPS(cappedFps);
+            cappedFps = 0;
+        }
         TrackPlace();
         return !closeRequested && !Runtime.QuitRequested;
     }
@@ -258,6 +288,7 @@ public sealed class DesktopHost : IHost, IDisposable
         disposed = true;
         if (Runtime.Draw == DrawWorldAndCanvases) Runtime.Draw = null;
         if (NoDisplay != null || !Raylib.IsWindowReady()) return;
+        TakeAudio();
         try { Runtime.Quit(); } catch (Exception ex) { Log.Error("Quitting the game failed", ex); }
         try { Runtime.Audio.Shutdown(); } catch (Exception ex) { Log.Error("Closing the sound output failed", ex); }
         if (options.PlacementFile != null) windowed?.Save(options.PlacementFile);

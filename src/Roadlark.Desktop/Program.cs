@@ -94,7 +94,13 @@ public static class Program
         // A level played alone has no lobby; the tools play theirs from one.
         bool lobby = options.Level == null || tool;
         if (!options.Headless)
-            StartupWarmUp.Begin(WindowIcon.Size, !toolInOwnFolder, options.InMemory || logDir == null ? null : Path.Combine(logDir, "cache"), lobby);
+        {
+            string? cache = options.InMemory || logDir == null ? null : Path.Combine(logDir, "cache");
+            // The fonts first: the first picture needs them, and on a first run the sounds,
+            // begun next, would otherwise fill every worker ahead of them.
+            UiDrawing.UiRenderer.BeginLoad(cache);
+            StartupWarmUp.Begin(WindowIcon.Size, !toolInOwnFolder, cache, lobby);
+        }
         using var logFile = new LogFileSink(logDir, options.Verbose);
         Log.Info("Roadlark started: " + (args.Length == 0 ? "(no options)" : string.Join(" ", args)));
         var session = HostSession.Open(options, out var problem);

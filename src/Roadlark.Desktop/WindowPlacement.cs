@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Roadlark.Engine;
 
 namespace Roadlark.Desktop;
@@ -39,16 +38,15 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
         try
         {
             if (!File.Exists(file)) return null;
-            using var doc = JsonDocument.Parse(File.ReadAllText(file));
-            var r = doc.RootElement;
-            int Int(string name) => r.TryGetProperty(name, out var v) && v.TryGetInt32(out int n) ? n : throw new FormatException($"\"{name}\" is not a whole number");
+            var r = FlatRecord.Parse(File.ReadAllText(file));
+            int Int(string name) => r.TryGetValue(name, out var v) && v is long n && n is >= int.MinValue and <= int.MaxValue ? (int)n : throw new FormatException($"\"{name}\" is not a whole number");
             var p = new WindowPlacement(Int("x"), Int("y"), Int("width"), Int("height"),
-                r.TryGetProperty("fullscreen", out var f) && f.ValueKind == JsonValueKind.True);
+                r.TryGetValue("fullscreen", out var f) && f is true);
             if (p.Width < MinWidth || p.Height < MinHeight || p.Width > MaxSide || p.Height > MaxSide)
                 throw new FormatException($"a size of {p.Width} × {p.Height} is not a window size");
             return p;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
         {
             Log.Warn($"{file} cannot be read ({ex.Message}); the window opens at its default place");
             return null;

@@ -39,11 +39,31 @@ public sealed class WindowPlacementTests : IDisposable
     [InlineData("{ \"x\": 0, \"y\": 0, \"width\": 5, \"height\": 960 }")]
     [InlineData("{ \"x\": 0, \"y\": 0, \"width\": 540, \"height\": 99999999 }")]
     [InlineData("[1, 2, 3]")]
+    [InlineData("{ \"x\": 0, \"y\": 0, \"width\": 540, \"height\": 960")]                  // cut short
+    [InlineData("{ \"x\": 0, \"y\": 0, \"width\": 540, \"height\": 960 } }")]              // something after it
+    [InlineData("{ \"x\": 0.5, \"y\": 0, \"width\": 540, \"height\": 960 }")]
+    [InlineData("{ \"x\": 3000000000, \"y\": 0, \"width\": 540, \"height\": 960 }")]
+    [InlineData("{ \"x\": 99999999999999999999, \"y\": 0, \"width\": 540, \"height\": 960 }")]
+    [InlineData("{ \"x\": { \"at\": 0 }, \"y\": 0, \"width\": 540, \"height\": 960 }")]
+    [InlineData("{ \"x\": 0 \"y\": 0, \"width\": 540, \"height\": 960 }")]                 // a comma missing
+    [InlineData("{ \"x\": -, \"y\": 0, \"width\": 540, \"height\": 960 }")]
+    [InlineData("{ \"x\": 0, \"y\": 0, \"width\": 540, \"height\": 960, \"note\": \"open")]
     public void A_damaged_file_gives_no_placement_and_no_crash(string text)
     {
         var file = WindowPlacement.PathIn(dir);
         File.WriteAllText(file, text);
         Assert.Null(WindowPlacement.Load(file));
+    }
+
+    [Theory]
+    [InlineData("{\"x\":10,\"y\":-20,\"width\":600,\"height\":900,\"fullscreen\":true}", true)]
+    [InlineData("\n{\r\n\t\"fullscreen\": false,\n  \"height\": 900, \"width\": 600, \"y\": -20, \"x\": 10\n}\n", false)]
+    [InlineData("{ \"x\": 10, \"y\": -20, \"width\": 600, \"height\": 900, \"note\": \"kept by hand\", \"dpi\": null }", false)]
+    public void A_file_written_or_edited_another_way_still_reads(string text, bool fullscreen)
+    {
+        var file = WindowPlacement.PathIn(dir);
+        File.WriteAllText(file, text);
+        Assert.Equal(new WindowPlacement(10, -20, 600, 900, fullscreen), WindowPlacement.Load(file));
     }
 
     [Fact]

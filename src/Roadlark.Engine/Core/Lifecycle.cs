@@ -36,6 +36,27 @@ internal sealed class Lifecycle
         }
     }
 
+    /// <summary>Puts a freshly built tree's behaviours on the frame lists again, in tree order
+    /// (each object's components, then its children), as a copy of the tree would be: a tree
+    /// built by code adds its components in whatever order its builder wrote them.</summary>
+    internal void Reorder(GameObject root)
+    {
+        var tree = new List<Component>();
+        CollectAll(root, tree);
+        var behaviours = new HashSet<Behaviour>(tree.OfType<Behaviour>());
+        updateList.RemoveAll(behaviours.Contains);
+        lateList.RemoveAll(behaviours.Contains);
+        fixedList.RemoveAll(behaviours.Contains);
+        foreach (var c in tree) RegisterOnly(c);
+    }
+
+    static void CollectAll(GameObject go, List<Component> into)
+    {
+        if (go.destroyed) return;
+        foreach (var c in go.components) if (!c.destroyed) into.Add(c);
+        foreach (var child in go.Transform.children) CollectAll(child.GameObject, into);
+    }
+
     static (bool, bool, bool) OverridesOf(Type t)
     {
         lock (overrides)

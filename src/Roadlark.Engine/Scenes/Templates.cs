@@ -46,6 +46,37 @@ public static class Templates
         return root;
     }
 
+    /// <summary>A live object built straight by the template's builder, for a template used once
+    /// (the lobby): no prototype is kept and nothing is copied. Its hooks run once the whole tree
+    /// is built, in the same order as for a copy. Null (and a log line) if unknown or if the
+    /// builder fails.</summary>
+    public static GameObject? BuildOnce(string name)
+    {
+        if (!builders.TryGetValue(name, out var build))
+        {
+            Log.Error($"No object template named \"{name}\"");
+            return null;
+        }
+        // Built as a prototype is, so no hook runs on a half-built tree; then made live in place.
+        var root = new GameObject(name, (Scene?)null) { isPrototype = true };
+        var runtime = Runtime.Current;
+        try
+        {
+            runtime.Scenes.BuildInto(runtime.PrototypeScene, () => build(root));
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Building object template \"{name}\" failed", ex);
+            root.DestroyTree();
+            return null;
+        }
+        root.isPrototype = false;
+        runtime.Lifecycle.Reorder(root);
+        runtime.Scenes.TargetForNew.AddRoot(root);
+        if (root.ActiveInHierarchy) runtime.Lifecycle.ActivateTree(root);
+        return root;
+    }
+
     /// <summary>A new copy of a template under the parent (or in the active scene), or null.</summary>
     public static GameObject? Instantiate(string name, Transform? parent = null)
     {

@@ -73,7 +73,9 @@ public partial class GameApp : Behaviour
         LoginTime = SDKEventManager.Timestamp;
         InitData();
         InitUI();
-        StartSequence(nextStartGame());
+        // Straight on, in this frame: each frame waited here held the lobby back by a frame.
+        SDKManager.Instance.InitSdk();
+        EnterGame();
     }
 
     protected override void OnUpdate() => SDKEventManager.PlayGameTime(SDKEventManager.Timestamp - LoginTime);
@@ -109,14 +111,6 @@ public partial class GameApp : Behaviour
         if (BackBtn.IsAlive()) BackBtn!.OnClick.AddListener(BackGame);
         LevelIndex = PlayerData.Instance.LevelIndex;
         UpdateUserData();
-    }
-
-    IEnumerator nextStartGame()
-    {
-        yield return Wait.EndOfFrame;
-        SDKManager.Instance.InitSdk();
-        yield return Wait.EndOfFrame;
-        EnterGame();
     }
 
     /// <summary>Loads the next scheduled level unless one is already in play.</summary>

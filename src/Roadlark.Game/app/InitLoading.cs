@@ -23,13 +23,18 @@ public class InitLoading : Behaviour
         StartupSteps.Mark("loading screen shown");
         Log.Info("【Load Hall】");
         Enabled = false;
-        var template = Resources.Load<GameObject>(SceneIds.HallTemplate);
-        if (template == null)
+        // Made once per run, so it is built in place rather than as a template and then copied.
+        if (!Templates.Exists(SceneIds.HallTemplate))
         {
             Log.Error("The lobby template \"Hall\" is missing; the game cannot go on");
             return;
         }
-        var hall = Instantiate(template);
+        var hall = Templates.BuildOnce(SceneIds.HallTemplate);
+        if (hall == null)
+        {
+            Log.Error("The lobby template \"Hall\" could not be built; the game cannot go on");
+            return;
+        }
         StartupSteps.Mark("lobby built");
         var app = hall.GetComponent<GameApp>();
         if (app == null)

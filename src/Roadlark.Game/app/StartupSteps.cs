@@ -17,6 +17,9 @@ public static class StartupSteps
     static readonly List<(string Step, double Ms, long Bytes)> steps = new();
     static bool reported;
 
+    /// <summary>True once the start-up line has been logged: the start-up is over.</summary>
+    public static bool Reported => reported;
+
     /// <summary>Notes that the start-up has reached this step; nothing once it has been reported.</summary>
     public static void Mark(string step)
     {
@@ -52,7 +55,7 @@ public static class StartupSteps
         }
         line.Length--;
         line.Append(CultureInfo.InvariantCulture,
-            $"; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms, {GC.CollectionCount(0)} collections, {GC.GetTotalAllocatedBytes() / 1048576.0:0.0} MiB allocated");
+            $"; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms, {GC.CollectionCount(0)} collections ({GC.GetTotalPauseDuration().TotalMilliseconds:0} ms paused), {GC.GetTotalAllocatedBytes() / 1048576.0:0.0} MiB allocated");
         Log.Info(line.ToString());
     }
 

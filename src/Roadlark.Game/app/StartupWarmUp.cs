@@ -47,6 +47,8 @@ public static class StartupWarmUp
             Progress.ShopData.TryLoad(Progress.ShopData.AssetPath, out _, out _);
             Engine.Storage.JsonRecords.TryFromJson<VersionStyle>("{}", out _, out _);
             Engine.Storage.JsonRecords.TryFromJson<Progress.PlayInfo>("{}", out _, out _);
+            // The catalogue opens on the lot games: a new player's first level is read from one of these.
+            if (lobby) Engine.Storage.JsonRecords.TryFromJson<Minigames.SlideOut.SlideLevelFile>("{}", out _, out _);
         });
         if (!sounds) return;
         Content.Sound.SynthCache.Folder = soundCacheFolder;
@@ -137,6 +139,13 @@ public static class StartupWarmUp
             _ = Icons.Chat;
             _ = Icons.Trail;
             _ = Icons.Skin;
+            // The shop's tabs, arrows and ticks (the tabs' car, skin, trail and record pictures
+            // are painted like the goods: some 20 ms on the lobby's way otherwise).
+            _ = Shop.ShopPictures.TabIcons;
+            _ = Shop.ShopPictures.ChevronDown;
+            _ = Shop.ShopPictures.ChevronUp;
+            _ = Shop.ShopPictures.ArrowRight;
+            _ = Shop.ShopPictures.Tick;
             // The first play of a level shows its tutorial hand, and a new player's first level is in the first lobby frame.
             _ = HandPicture.Pointing;
             _ = HandPicture.Shadow;

@@ -9,6 +9,7 @@ public sealed class StartupOrderTests : IDisposable
 {
     readonly FlowFixture f = new();
     readonly List<(string Line, int Frame, int DrawnFrame)> startupLines = new();
+    int lobbyBuildFrame = -1, levelAskedFrame = -1;
     readonly Action<LogLevel, string> sink;
     int drawnFrame = -1;
 
@@ -18,6 +19,8 @@ public sealed class StartupOrderTests : IDisposable
         sink = (_, line) =>
         {
             if (line.StartsWith("Start-up:", StringComparison.Ordinal)) startupLines.Add((line, Time.FrameCount, drawnFrame));
+            if (line.Contains("Load Hall", StringComparison.Ordinal)) lobbyBuildFrame = Time.FrameCount;
+            if (line.StartsWith("CurrLevel:", StringComparison.Ordinal) && levelAskedFrame < 0) levelAskedFrame = Time.FrameCount;
         };
         Log.AddSink(sink);
         Runtime.Current.Draw = () => drawnFrame = Time.FrameCount;
@@ -52,5 +55,9 @@ public sealed class StartupOrderTests : IDisposable
         Assert.Equal(InitLoading.LobbyDrawnStep, steps[^1]);
         int interactive = line.IndexOf(" interactive ", StringComparison.Ordinal), shown = line.IndexOf(" " + InitLoading.LobbyDrawnStep + " ", StringComparison.Ordinal);
         Assert.True(interactive > 0 && interactive < shown, line);
+        // No frame is spent waiting between the lobby and its level: the level is asked for on
+        // the lobby's first frame, and is in on the next.
+        Assert.Equal(lobbyBuildFrame + 1, levelAskedFrame);
+        Assert.Equal(levelAskedFrame + 1, readyFrame);
     }
 }
