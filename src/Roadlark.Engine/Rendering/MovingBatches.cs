@@ -266,9 +266,11 @@ internal sealed class MovingBatch
         {
             sliceCount = 0;
             Shape.TriangleCount = 0;
+            // Emptied, it waits for another look; a lull is counted only while it is in use.
+            sparseSince = -1;
             return;
         }
-        if (!SameMembers()) { Layout(); return; }
+        if (!SameMembers() || LullIsOver()) { Layout(); return; }
         bool recoloured = Recolour();
         if (!Move()) { Layout(); return; }
         if (recoloured) Shape.Mesh.MarkChanged();
@@ -435,13 +437,25 @@ internal sealed class MovingBatch
         return l2 > 1e-20f ? v * (1f / MathF.Sqrt(l2)) : v;
     }
 
+    // The frame since which the arrays have been mostly unused, or -1.
+    int sparseSince = -1;
+
+    bool LullIsOver() => sparseSince >= 0 && Time.FrameCount - sparseSince >= MovingBatches.KeepEmptyFrames;
+
     void EnsureCapacity(int needed)
     {
-        // Grown with headroom so members coming and going rarely remake the arrays (and the GPU
-        // buffers sized by them); cut back once most of it lies unused, as after a load settles.
+        // Grown to twice what is asked (no more than a full batch) so members coming and going
+        // rarely remake the arrays (and the GPU buffers sized by them); cut back only once most of
+        // it has lain unused for a while, so cars that stop and start again do not remake it.
         int have = pos.Length;
-        if (needed <= have && needed * 3 >= have) return;
-        int size = Math.Max(96, needed + needed / 2);
+        if (needed <= have)
+        {
+            if (needed * 3 >= have) { sparseSince = -1; return; }
+            if (sparseSince < 0) sparseSince = Time.FrameCount;
+            if (!LullIsOver()) return;
+        }
+        sparseSince = -1;
+        int size = Math.Max(96, Math.Min(needed * 2, Math.Max(needed, MovingBatches.MaxVerticesPerBatch)));
         size -= size % 3;
         pos = new Vector3[size];
         nor = new Vector3[size];

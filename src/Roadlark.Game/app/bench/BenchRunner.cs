@@ -64,7 +64,7 @@ public sealed class BenchRunner
 
     public BenchRunner(IHost host, TextWriter output)
     {
-        driver = new HostDriver(host);
+        driver = new HostDriver(host) { AfterFrame = PlanUndrawnFrame };
         this.output = output;
     }
 
@@ -193,6 +193,19 @@ public sealed class BenchRunner
         return app != null && !app.IsLoading && app.hallPanel.IsAlive() && app.hallPanel!.GameObject.ActiveInHierarchy;
     }
 
+    // A host that does not draw still has its batches kept up to date every frame, as a drawing
+    // host does, so a load's merging happens in the load and not in the first measured frames;
+    // a measured frame plans its own (see Sample).
+    bool sampling;
+    long plannedRecorded = -1;
+
+    void PlanUndrawnFrame()
+    {
+        bool drew = RenderStats.FramesRecorded != plannedRecorded;
+        plannedRecorded = RenderStats.FramesRecorded;
+        if (!sampling && !drew) StaticBatches.Refresh();
+    }
+
     /// <summary>Starts the level from the lobby and, timed, measures its frames while it is played.</summary>
     BenchLevel? PlayLevel(int frames, bool timed, double loadMs = 0)
     {
@@ -231,6 +244,7 @@ public sealed class BenchRunner
         var watch = new Stopwatch();
         long recorded = RenderStats.FramesRecorded;
         long peakResident = 0;
+        sampling = true;
         for (int i = 0; i < FramesPerLevel; i++)
         {
             if (steps != null) Advance(steps);
@@ -252,6 +266,7 @@ public sealed class BenchRunner
             // Outside the frame's time and its allocation count.
             if (i % ResidentSampleEvery == 0 || i == FramesPerLevel - 1) peakResident = Math.Max(peakResident, ProcessMemory.Resident());
         }
+        sampling = false;
         Log.Info($"Bench {id}: {ProcessMemory.Now()}");
         return new BenchLevel(id, loadMs, ms, draws, bytes) { Triangles = triangles, PeakResidentBytes = peakResident };
     }
@@ -261,6 +276,8 @@ public sealed class BenchRunner
         var app = GameApp.Inst!;
         var load = Stopwatch.StartNew();
         app.hallPanel?.OpenShopPanel();
+        // The frame the press lands in lays the showroom out and merges it: part of the opening.
+        driver.Frame();
         if (!driver.RunUntil(() => !app.IsLoading && app.shopPanel.IsAlive() && app.shopPanel!.GameObject.ActiveInHierarchy, TimeoutSeconds))
         {
             Problems.Add("the shop did not open");
