@@ -218,11 +218,17 @@ public static class StaticBatches
             var centre = Vector3.Transform(r.Mesh!.Bounds.Center, look.World);
             var key = new BatchKey(r.GameObject.Scene, look.Layer, look.Texture, look.Unlit, look.Emission,
                 (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), 0);
-            while (open.TryGetValue(key, out var full) && full.TriangleCount + r.Mesh.TriangleCount > MaxTriangles && full.Members.Count > 0)
+            // One that comes late to a batch laid out exactly at the load, with no room left for it
+            // (a car parking in play), starts a roomy part of its own rather than the whole scenery
+            // being copied into bigger arrays; that part grows in place.
+            int corners = r.Mesh.Triangles.Length;
+            bool late = false;
+            while (open.TryGetValue(key, out var full) && full.Members.Count > 0
+                && (full.TriangleCount + r.Mesh.TriangleCount > MaxTriangles || (!full.Roomy && (late = !full.HasRoomFor(corners)))))
                 key = key with { Part = key.Part + 1 };
             if (!open.TryGetValue(key, out var batch))
             {
-                batch = new StaticBatch(key) { Pool = pool, Prelit = BakeLight && key.Texture == null && !key.Unlit, Light = light };
+                batch = new StaticBatch(key) { Pool = pool, Prelit = BakeLight && key.Texture == null && !key.Unlit, Light = light, Roomy = late };
                 open[key] = batch;
                 Batches.Add(batch);
             }
@@ -302,6 +308,12 @@ public sealed class StaticBatch
     StaticBatchLayout? layout;
     internal int IdleSince;
     internal BatchArrayPool? Pool;
+    /// <summary>Started for members that came late, in play: laid out with room for more to come.</summary>
+    internal bool Roomy { get; init; }
+
+    /// <summary>Whether a member of this many corners still fits the arrays as laid out (a batch not
+    /// laid out yet takes anyone: it is sized for whoever joined).</summary>
+    internal bool HasRoomFor(int corners) => layout == null || layout.HasRoomFor(corners);
 
     StaticBatchLayout Layout => layout ??= new StaticBatchLayout(this, Pool);
 

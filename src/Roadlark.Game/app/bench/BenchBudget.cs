@@ -5,19 +5,41 @@ namespace Roadlark.Game.App.Bench;
 /// <summary>
 /// The most a shipped scene's median frame may cost in mesh draws and in bytes allocated on the
 /// main thread, set a little above what the scenes measured with static batching in and with
-/// the per-frame passes free of garbage (0 to a few hundred bytes a median frame). Counts, not
-/// times, so the check holds on any machine: a scene that grows past them has lost its
-/// batching or started allocating every frame, and the bench fails.
+/// the per-frame passes free of garbage (0 to a few hundred bytes a median frame), and what its
+/// play may allocate a frame on average, one-off work included. Counts, not times, so the check
+/// holds on any machine: a scene that grows past them has lost its batching or started
+/// allocating every frame or in bursts, and the bench fails.
 /// </summary>
 public sealed record BenchBudget(int MaxDrawCalls, long MaxBytesPerFrame)
 {
+    /// <summary>The most a scene may allocate a frame on average over its play (the frames after
+    /// its start, one-off work such as a car spawned or a batch remade included): what decides how
+    /// often the collector runs, and its full collections. No bound when not set.</summary>
+    public double MaxMeanBytesPerFrame { get; init; } = double.PositiveInfinity;
+
     /// <summary>The shipped scenes: a level or a panel is a few dozen draws at most once its
     /// scenery is batched and its small moving pieces merged each frame. The music game's
     /// see-through halos and light pools are still drawn one by one (about sixty of its ninety),
     /// so it has a bound of its own; hide the car keeps one for its traffic, whose bodies are
     /// too big to merge every frame and are drawn one per car.</summary>
+    /// <summary>Play allocates under 1 KiB a frame on average once a level has started, except in
+    /// the levels named with bounds of their own (about 1.5 times what their variants measured,
+    /// headless over 150 frames): the music game's road pieces and lights made as the song goes,
+    /// the slide lot's cars driving out together at the win, the launch and jump levels' and the
+    /// waiting street's cars set off or spawned in play.</summary>
     public static readonly BenchBudget Shipped = new(MaxDrawCalls: 48, MaxBytesPerFrame: 1024)
     {
+        MaxMeanBytesPerFrame = 1024,
+        MeanBytesByScene = new Dictionary<string, double>(StringComparer.Ordinal)
+        {
+            [BenchRunner.MusicRow] = 20000,
+            ["MoveCar"] = 12000,
+            ["LanchCar"] = 5000,
+            ["CarJump"] = 4096,
+            ["WaitCar"] = 3500,
+            ["CarHit"] = 2048,
+            ["MoveCar1"] = 2048,
+        },
         DrawCallsByScene = new Dictionary<string, int>(StringComparer.Ordinal)
         {
             [BenchRunner.MusicRow] = 100,
@@ -44,6 +66,10 @@ public sealed record BenchBudget(int MaxDrawCalls, long MaxBytesPerFrame)
     /// by level name (every variant of it).</summary>
     public IReadOnlyDictionary<string, int> DrawCallsByScene { get; init; } = new Dictionary<string, int>();
 
+    /// <summary>Scenes whose bound on mean bytes a frame in play differs from
+    /// <see cref="MaxMeanBytesPerFrame"/>, by row name or by level name.</summary>
+    public IReadOnlyDictionary<string, double> MeanBytesByScene { get; init; } = new Dictionary<string, double>();
+
     /// <summary>One line per scene over a bound; empty when every scene keeps within them.</summary>
     public List<string> Check(IEnumerable<BenchLevel> scenes)
     {
@@ -57,6 +83,10 @@ public sealed record BenchBudget(int MaxDrawCalls, long MaxBytesPerFrame)
                 over.Add(string.Format(ci, "{0} draws {1} meshes a frame (at most {2})", s.LevelId, s.MedianDrawCalls, maxDraws));
             if (s.MedianAllocatedPerFrame > MaxBytesPerFrame)
                 over.Add(string.Format(ci, "{0} allocates {1:0} bytes a frame (at most {2})", s.LevelId, s.MedianAllocatedPerFrame, MaxBytesPerFrame));
+            double maxMean = MeanBytesByScene.TryGetValue(s.LevelId, out double ownMean) ? ownMean
+                : MeanBytesByScene.TryGetValue(LevelNameOf(s.LevelId), out double meanByName) ? meanByName : MaxMeanBytesPerFrame;
+            if (s.PlayAllocatedPerFrame > maxMean)
+                over.Add(string.Format(ci, "{0} allocates {1:0} bytes a frame on average in play (at most {2:0})", s.LevelId, s.PlayAllocatedPerFrame, maxMean));
         }
         return over;
     }
