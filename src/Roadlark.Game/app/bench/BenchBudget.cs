@@ -23,22 +23,28 @@ public sealed record BenchBudget(int MaxDrawCalls, long MaxBytesPerFrame)
     /// so it has a bound of its own; hide the car keeps one for its traffic, whose bodies are
     /// too big to merge every frame and are drawn one per car.</summary>
     /// <summary>Play allocates under 1 KiB a frame on average once a level has started, except in
-    /// the levels named with bounds of their own (about 1.5 times what their variants measured,
-    /// headless over 150 frames): the music game's road pieces and lights made as the song goes,
-    /// the slide lot's cars driving out together at the win, the launch and jump levels' and the
-    /// waiting street's cars set off or spawned in play.</summary>
+    /// the levels named with bounds of their own (about 1.5 times the most their variants measured,
+    /// headless over 150 and 480 frames and in the window; a pool that grows once lands in
+    /// whichever variant first needs it, so one run's figure is not the next's): the music game's road pieces and lights
+    /// made as the song goes, the slide lot's mood bubbles and cars driving out at the win, the
+    /// launch, jump and banana levels' and the street and car park's cars set off, spawned or
+    /// parked in play.</summary>
     public static readonly BenchBudget Shipped = new(MaxDrawCalls: 48, MaxBytesPerFrame: 1024)
     {
         MaxMeanBytesPerFrame = 1024,
         MeanBytesByScene = new Dictionary<string, double>(StringComparer.Ordinal)
         {
             [BenchRunner.MusicRow] = 20000,
-            ["MoveCar"] = 12000,
+            [BenchRunner.LobbyRow] = 4096,
+            ["MoveCar"] = 20000,
             ["LanchCar"] = 5000,
             ["CarJump"] = 4096,
             ["WaitCar"] = 3500,
             ["CarHit"] = 2048,
             ["MoveCar1"] = 2048,
+            ["Parking"] = 8192,
+            ["HideCar"] = 12288,
+            ["ThrowBanana"] = 2048,
         },
         DrawCallsByScene = new Dictionary<string, int>(StringComparer.Ordinal)
         {
