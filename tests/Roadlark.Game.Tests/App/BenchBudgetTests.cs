@@ -41,6 +41,28 @@ public sealed class BenchBudgetTests
         else Assert.Equal(expected, Assert.Single(over));
     }
 
+    [Theory]
+    // frames measured, mean bytes a frame in play, whether it is within the bound of 500
+    [InlineData(480, 500, true)]
+    [InlineData(480, 501, false)]
+    // The same one-off work over a quarter of the frames is four times the mean.
+    [InlineData(120, 2000, true)]
+    [InlineData(120, 2001, false)]
+    // More frames than the reference do not tighten it.
+    [InlineData(960, 500, true)]
+    public void The_mean_bound_allows_for_one_off_work_weighing_more_on_fewer_frames(int frames, long mean, bool within)
+    {
+        var budget = new BenchBudget(MaxDrawCalls: 20, MaxBytesPerFrame: long.MaxValue)
+        {
+            MaxMeanBytesPerFrame = 500,
+            MeanBytesByScene = new Dictionary<string, double> { ["Busy"] = 5000 },
+        };
+        var bytes = Enumerable.Repeat(mean, frames).ToArray();
+        var scaled = budget.ForFrames(frames);
+        Assert.Equal(within, scaled.Check(new[] { Scene("S_1", bytes.Select(_ => 1).ToArray(), bytes) }).Count == 0);
+        Assert.Equal(5000.0 * Math.Max(1, 480.0 / frames), scaled.MeanBytesByScene["Busy"]);
+    }
+
     [Fact]
     public void A_scene_may_have_a_bound_of_its_own()
     {

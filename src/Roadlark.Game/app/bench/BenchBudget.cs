@@ -22,26 +22,23 @@ public sealed record BenchBudget(int MaxDrawCalls, long MaxBytesPerFrame)
     /// see-through halos and light pools are still drawn one by one (about sixty of its ninety),
     /// so it has a bound of its own; hide the car keeps one for its traffic, whose bodies are
     /// too big to merge every frame and are drawn one per car.</summary>
-    /// <summary>Play allocates under 1 KiB a frame on average once a level has started, except in
-    /// the levels named with bounds of their own (about 1.5 times the most their variants measured,
-    /// headless over 150 and 480 frames and in the window; a pool that grows once lands in
-    /// whichever variant first needs it, so one run's figure is not the next's): the music game's road pieces and lights
-    /// made as the song goes, the slide lot's mood bubbles and cars driving out at the win, the
-    /// launch, jump and banana levels' and the street and car park's cars set off, spawned or
-    /// parked in play.</summary>
+    /// <summary>Play allocates under 1 KiB a frame on average once a level has started (over the
+    /// bench's <see cref="ReferenceFrames"/> frames, one-off work included), except in the levels
+    /// named with bounds of their own, about 1.5 times the most their variants measured headless
+    /// and in the window: the music game's road pieces and lights made as the song goes, the slide
+    /// lot's cars driving out at the win, the launch and banana levels' and the street and car
+    /// park's cars set off, spawned or parked in play.</summary>
     public static readonly BenchBudget Shipped = new(MaxDrawCalls: 48, MaxBytesPerFrame: 1024)
     {
         MaxMeanBytesPerFrame = 1024,
         MeanBytesByScene = new Dictionary<string, double>(StringComparer.Ordinal)
         {
-            [BenchRunner.MusicRow] = 20000,
-            [BenchRunner.LobbyRow] = 4096,
-            ["MoveCar"] = 20000,
-            ["LanchCar"] = 5000,
-            ["CarJump"] = 4096,
-            ["WaitCar"] = 3500,
-            ["CarHit"] = 2048,
-            ["MoveCar1"] = 2048,
+            [BenchRunner.MusicRow] = 16000,
+            [BenchRunner.LobbyRow] = 2048,
+            ["MoveCar"] = 8192,
+            ["LanchCar"] = 3072,
+            ["CarJump"] = 2048,
+            ["WaitCar"] = 3072,
             ["Parking"] = 8192,
             ["HideCar"] = 12288,
             ["ThrowBanana"] = 2048,
@@ -71,6 +68,21 @@ public sealed record BenchBudget(int MaxDrawCalls, long MaxBytesPerFrame)
     /// <summary>Scenes whose draw bound differs from <see cref="MaxDrawCalls"/>, by row name or
     /// by level name (every variant of it).</summary>
     public IReadOnlyDictionary<string, int> DrawCallsByScene { get; init; } = new Dictionary<string, int>();
+
+    /// <summary>The frames a scene is measured for that the mean bounds are set for.</summary>
+    public const int ReferenceFrames = 480;
+
+    /// <summary>The same bounds for scenes measured over this many frames: one-off work (a pool
+    /// growing once, a batch remade) weighs more on the mean of fewer frames, so the mean bounds
+    /// grow as the frames fall short of <see cref="ReferenceFrames"/>.</summary>
+    public BenchBudget ForFrames(int frames)
+    {
+        double scale = (double)ReferenceFrames / Math.Max(1, frames);
+        if (scale <= 1) return this;
+        var scaled = new Dictionary<string, double>(StringComparer.Ordinal);
+        foreach (var (scene, bound) in MeanBytesByScene) scaled[scene] = bound * scale;
+        return this with { MaxMeanBytesPerFrame = MaxMeanBytesPerFrame * scale, MeanBytesByScene = scaled };
+    }
 
     /// <summary>Scenes whose bound on mean bytes a frame in play differs from
     /// <see cref="MaxMeanBytesPerFrame"/>, by row name or by level name.</summary>

@@ -186,7 +186,7 @@ public sealed class BenchRunner
         }
         Print();
         foreach (var p in Problems) output.WriteLine("bench: " + p);
-        var over = Budget?.Check(Scenes) ?? new List<string>();
+        var over = Budget?.ForFrames(FramesPerLevel).Check(Scenes) ?? new List<string>();
         foreach (var line in over) output.WriteLine("bench: over budget: " + line);
         return complete && over.Count == 0 ? 0 : 1;
     }
