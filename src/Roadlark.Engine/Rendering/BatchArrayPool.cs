@@ -55,6 +55,19 @@ internal sealed class BatchArrayPool
         return taken;
     }
 
+    /// <summary>The smallest kept set that holds this many corners, however much bigger, or null:
+    /// for a batch that is growing and would otherwise allocate.</summary>
+    public BatchArrays? TakeAtLeast(int corners)
+    {
+        int best = -1;
+        for (int i = 0; i < spare.Count; i++)
+            if (spare[i].Length >= corners && (best < 0 || spare[i].Length < spare[best].Length)) best = i;
+        if (best < 0) return null;
+        var taken = spare[best];
+        spare.RemoveAt(best);
+        return taken;
+    }
+
     public void Give(BatchArrays arrays, int frame)
     {
         if (arrays.Length == 0) return;

@@ -23,6 +23,9 @@ public static class MovingBatches
     public const int MaxVerticesPerBatch = 32 * 1024;
     /// <summary>Frames an emptied batch keeps its buffers for another look to take before it is dropped.</summary>
     public const int KeepEmptyFrames = 300;
+    /// <summary>Frames the arrays of a dropped or cut-back batch wait for another batch to take
+    /// them: through a stay in the lobby, so the next level's cars setting off do not allocate.</summary>
+    public const int SpareKeepFrames = 1800;
 
     static readonly ConditionalWeakTable<Runtime, State> states = new();
 
@@ -93,9 +96,11 @@ public static class MovingBatches
         readonly List<MovingBatch> freeBatches = new();
         readonly List<Group> freeGroups = new();
         readonly List<LookKey> emptied = new();
+        readonly BatchArrayPool spares = new();
 
         public void Clear()
         {
+            spares.Clear();
             Drawn.Clear();
             groups.Clear();
             freeBatches.Clear();
@@ -158,8 +163,14 @@ public static class MovingBatches
                 groups.Remove(key, out var g);
                 freeGroups.Add(g!);
             }
-            // Let go of the buffers of batches nobody has wanted for a while (a load has settled).
-            while (freeBatches.Count > 0 && frame - freeBatches[0].FreedAt > KeepEmptyFrames) freeBatches.RemoveAt(0);
+            // Batches nobody has wanted for a while (a load has settled) are dropped, their
+            // arrays kept a while longer for the next level's moving things.
+            while (freeBatches.Count > 0 && frame - freeBatches[0].FreedAt > KeepEmptyFrames)
+            {
+                freeBatches[0].Release(frame);
+                freeBatches.RemoveAt(0);
+            }
+            spares.Trim(frame, SpareKeepFrames);
         }
 
         Group TakeGroup()
@@ -173,7 +184,7 @@ public static class MovingBatches
         MovingBatch TakeBatch(Group g, LookKey key, int part)
         {
             MovingBatch b;
-            if (freeBatches.Count == 0) b = new MovingBatch(key, part);
+            if (freeBatches.Count == 0) b = new MovingBatch(key, part) { Spares = spares };
             else
             {
                 b = freeBatches[^1];
@@ -221,6 +232,8 @@ internal sealed class MovingBatch
     int sliceCount;
     int corners;
     public int FreedAt;
+    public BatchArrayPool? Spares;
+    BatchArrays arrays = BatchArrays.Empty;
 
     Vector3[] pos = Array.Empty<Vector3>();
     Vector3[] nor = Array.Empty<Vector3>();
@@ -266,9 +279,11 @@ internal sealed class MovingBatch
         {
             sliceCount = 0;
             Shape.TriangleCount = 0;
+            // Emptied, it waits for another look; a lull is counted only while it is in use.
+            sparseSince = -1;
             return;
         }
-        if (!SameMembers()) { Layout(); return; }
+        if (!SameMembers() || LullIsOver()) { Layout(); return; }
         bool recoloured = Recolour();
         if (!Move()) { Layout(); return; }
         if (recoloured) Shape.Mesh.MarkChanged();
@@ -435,27 +450,55 @@ internal sealed class MovingBatch
         return l2 > 1e-20f ? v * (1f / MathF.Sqrt(l2)) : v;
     }
 
+    // The frame since which the arrays have been mostly unused, or -1.
+    int sparseSince = -1;
+
+    bool LullIsOver() => sparseSince >= 0 && Time.FrameCount - sparseSince >= MovingBatches.KeepEmptyFrames;
+
     void EnsureCapacity(int needed)
     {
-        // Grown with headroom so members coming and going rarely remake the arrays (and the GPU
-        // buffers sized by them); cut back once most of it lies unused, as after a load settles.
+        // Grown to twice what is asked (no more than a full batch) so members coming and going
+        // rarely remake the arrays (and the GPU buffers sized by them); cut back only once most of
+        // it has lain unused for a while, so cars that stop and start again do not remake it.
         int have = pos.Length;
-        if (needed <= have && needed * 3 >= have) return;
-        int size = Math.Max(96, needed + needed / 2);
+        if (needed <= have)
+        {
+            if (needed * 3 >= have) { sparseSince = -1; return; }
+            if (sparseSince < 0) sparseSince = Time.FrameCount;
+            if (!LullIsOver()) return;
+        }
+        sparseSince = -1;
+        int size = Math.Max(96, Math.Min(needed * 2, Math.Max(needed, MovingBatches.MaxVerticesPerBatch)));
         size -= size % 3;
-        pos = new Vector3[size];
-        nor = new Vector3[size];
-        col = new Color[size];
-        uv = new Vector2[size];
-        paint = new PaintSlot[size];
-        var tris = new int[size];
-        for (int i = 0; i < size; i++) tris[i] = i;
+        // Arrays another batch let go of (cut back, or dropped after a level) serve first: the
+        // next level's cars setting off then fill last level's arrays instead of new ones.
+        bool growing = needed > have;
+        var next = (growing ? Spares?.TakeAtLeast(needed) : Spares?.Take(needed)) ?? new BatchArrays(size);
+        Spares?.Give(arrays, Time.FrameCount);
+        arrays = next;
+        (pos, nor, col, uv, paint) = (next.Positions, next.Normals, next.Colors, next.Uv, next.Paint);
         var mesh = Shape.Mesh;
         mesh.Vertices = pos;
         mesh.Normals = nor;
         mesh.Colors = col;
         mesh.Uv = uv;
         mesh.Paint = paint;
-        mesh.Triangles = tris;
+        mesh.Triangles = next.Triangles;
+    }
+
+    /// <summary>The batch is dropped: its arrays go to the spares for another to take.</summary>
+    public void Release(int frame)
+    {
+        Spares?.Give(arrays, frame);
+        arrays = BatchArrays.Empty;
+        (pos, nor, col, uv, paint) = (arrays.Positions, arrays.Normals, arrays.Colors, arrays.Uv, arrays.Paint);
+        sliceCount = 0;
+        var mesh = Shape.Mesh;
+        mesh.Vertices = pos;
+        mesh.Normals = nor;
+        mesh.Colors = col;
+        mesh.Uv = uv;
+        mesh.Paint = paint;
+        mesh.Triangles = arrays.Triangles;
     }
 }

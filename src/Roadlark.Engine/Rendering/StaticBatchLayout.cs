@@ -61,6 +61,14 @@ internal sealed class StaticBatchLayout
     /// <summary>Corners kept for members that have left, until the next compaction.</summary>
     public int DeadCorners => dead;
 
+    public bool HasRoomFor(int corners)
+    {
+        if (pos.Length == 0) return true;
+        int pending = 0;
+        for (int i = laidOut; i < Members.Count; i++) pending += CornersOf(Members[i]);
+        return used - dead + pending + corners <= pos.Length;
+    }
+
     /// <summary>Takes member k out: its corners collapse where they are, the others stay put.</summary>
     public void RemoveAt(int k)
     {
@@ -151,8 +159,9 @@ internal sealed class StaticBatchLayout
         if (fresh)
         {
             // A first layout is sized exactly (most batches are made once, at a load, and never
-            // change); one that has had to grow keeps half again as much room.
-            int size = have == 0 ? needed : needed + needed / 2;
+            // change); one that has had to grow, or was started for late members, keeps as much
+            // room again.
+            int size = have == 0 && !batch.Roomy ? needed : needed * 2;
             size += (3 - size % 3) % 3;
             next = pool?.Take(size) ?? new BatchArrays(size);
         }

@@ -87,6 +87,12 @@ public static class StaticBatches
         MovingBatches.Refresh();
     }
 
+    /// <summary>At the next <see cref="Refresh"/> whatever stands still joins its batch at once,
+    /// without the settling wait or the share of a frame: called when a scene has been laid out
+    /// (a level entered, a panel's scene shown), so the merging is part of the load and play does
+    /// not start by remaking batches.</summary>
+    public static void SettleNow() => Current.SettlePending = true;
+
     /// <summary>Whether the renderer is drawn as part of a batch rather than by itself.</summary>
     public static bool IsBatched(MeshRenderer r) => r.batchMember?.Batch != null && Current.Enabled;
 
@@ -94,6 +100,7 @@ public static class StaticBatches
     {
         public bool Enabled = true;
         public bool BakeLight;
+        public bool SettlePending;
         SurfaceLight light;
         public readonly List<StaticBatch> Batches = new();
         readonly Dictionary<BatchKey, StaticBatch> open = new();
@@ -119,10 +126,12 @@ public static class StaticBatches
             if (!Enabled) return;
             if (BakeLight) light = SurfaceLight.Of(SceneManager.ActiveScene.Lighting);
             var renderers = RenderWorld.Current.MeshRenderers;
-            bool joining = frame % JoinEvery == 0 || joinsLeft;
+            bool settling = SettlePending;
+            SettlePending = false;
+            bool joining = frame % JoinEvery == 0 || joinsLeft || settling;
             joinsLeft = false;
-            joinBudget = JoinCornersPerFrame;
-            for (int i = 0; i < renderers.Count; i++) Track(renderers[i], frame, joining);
+            joinBudget = settling ? int.MaxValue : JoinCornersPerFrame;
+            for (int i = 0; i < renderers.Count; i++) Track(renderers[i], frame, joining, settling);
 
             for (int i = Batches.Count - 1; i >= 0; i--)
             {
@@ -166,7 +175,7 @@ public static class StaticBatches
             pool.Trim(frame, SpareKeepFrames);
         }
 
-        void Track(MeshRenderer r, int frame, bool joining)
+        void Track(MeshRenderer r, int frame, bool joining, bool settling)
         {
             var m = r.batchMember ??= new BatchMember();
             m.SeenFrame = frame;
@@ -182,12 +191,12 @@ public static class StaticBatches
                 m.Look = look;
                 m.HasLook = true;
                 Leave(m, frame);
-                return;
+                if (!settling) return;
             }
             if (m.Batch != null || look.Transparent || !joining) return;
             // Each time a renderer left a batch it waits twice as long before joining again.
             int wait = SettleFrames << Math.Min(m.Leaves, 8);
-            if (frame - m.StillSince < wait) return;
+            if (frame - m.StillSince < wait && !settling) return;
             if (HasWillRenderHook(r)) { m.StillSince = frame; m.Leaves = 8; return; }
             if (joinBudget <= 0) { joinsLeft = true; return; }
             joinBudget -= r.Mesh!.Triangles.Length;
@@ -209,11 +218,17 @@ public static class StaticBatches
             var centre = Vector3.Transform(r.Mesh!.Bounds.Center, look.World);
             var key = new BatchKey(r.GameObject.Scene, look.Layer, look.Texture, look.Unlit, look.Emission,
                 (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), 0);
-            while (open.TryGetValue(key, out var full) && full.TriangleCount + r.Mesh.TriangleCount > MaxTriangles && full.Members.Count > 0)
+            // One that comes late to a batch laid out exactly at the load, with no room left for it
+            // (a car parking in play), starts a roomy part of its own rather than the whole scenery
+            // being copied into bigger arrays; that part grows in place.
+            int corners = r.Mesh.Triangles.Length;
+            bool late = false;
+            while (open.TryGetValue(key, out var full) && full.Members.Count > 0
+                && (full.TriangleCount + r.Mesh.TriangleCount > MaxTriangles || (!full.Roomy && (late = !full.HasRoomFor(corners)))))
                 key = key with { Part = key.Part + 1 };
             if (!open.TryGetValue(key, out var batch))
             {
-                batch = new StaticBatch(key) { Pool = pool, Prelit = BakeLight && key.Texture == null && !key.Unlit, Light = light };
+                batch = new StaticBatch(key) { Pool = pool, Prelit = BakeLight && key.Texture == null && !key.Unlit, Light = light, Roomy = late };
                 open[key] = batch;
                 Batches.Add(batch);
             }
@@ -293,6 +308,12 @@ public sealed class StaticBatch
     StaticBatchLayout? layout;
     internal int IdleSince;
     internal BatchArrayPool? Pool;
+    /// <summary>Started for members that came late, in play: laid out with room for more to come.</summary>
+    internal bool Roomy { get; init; }
+
+    /// <summary>Whether a member of this many corners still fits the arrays as laid out (a batch not
+    /// laid out yet takes anyone: it is sized for whoever joined).</summary>
+    internal bool HasRoomFor(int corners) => layout == null || layout.HasRoomFor(corners);
 
     StaticBatchLayout Layout => layout ??= new StaticBatchLayout(this, Pool);
 

@@ -85,6 +85,8 @@ public partial class GameApp
             if (shopPanel.IsAlive()) shopPanel!.Show(ShopPanelEnum.Music);
         }
         if (GamePanel.IsAlive()) GamePanel!.GameStart(null);
+        // The level is laid out: its scenery is merged now, under the load, not in its first seconds of play.
+        Roadlark.Engine.Rendering.StaticBatches.SettleNow();
         FinishFirstEnter();
     }
 

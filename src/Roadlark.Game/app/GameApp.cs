@@ -147,6 +147,7 @@ public partial class GameApp : Behaviour
                 // Laid on the first visit: the lobby does not wait for a town it does not show.
                 Shop.Showroom.Furnish(ShopScene!);
                 ShopScene!.SetActive(true);
+                Roadlark.Engine.Rendering.StaticBatches.SettleNow();
             }
             if (shopPanel.IsAlive()) shopPanel!.Show(ShopPanelEnum.Normal);
             if (GamePanel.IsAlive()) GamePanel!.GameObject.SetActive(false);

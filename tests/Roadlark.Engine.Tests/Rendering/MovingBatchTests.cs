@@ -275,4 +275,35 @@ public class MovingBatchTests
         Assert.Contains(bigBody, list.Solid);
         Assert.Single(list.Transparent);
     }
+
+    [Fact]
+    public void Members_that_stop_and_start_again_keep_the_batchs_arrays_which_are_cut_back_only_after_a_long_lull()
+    {
+        using var w = new TestWorld();
+        StaticBatches.Enabled = false;
+        var cars = Enumerable.Range(0, 40).Select(i => Mover("car" + i, new Vector3(i - 20, 0, 0))).ToList();
+        Run(w, 2);
+        var batch = Assert.Single(MovingBatches.All);
+        var arrays = batch.Mesh.Vertices;
+
+        // Most of them park a while and drive on: the same arrays, laid out again in place.
+        for (int round = 0; round < 3; round++)
+        {
+            foreach (var car in cars.Skip(4)) car.Enabled = false;
+            Run(w, 20);
+            Assert.Equal(4, Assert.Single(MovingBatches.All).MemberCount);
+            Assert.Same(arrays, batch.Mesh.Vertices);
+            foreach (var car in cars.Skip(4)) car.Enabled = true;
+            Run(w, 2);
+            Assert.Equal(40, batch.MemberCount);
+            Assert.Same(arrays, batch.Mesh.Vertices);
+        }
+        AssertFollows(batch, cars);
+
+        // Parked for good: the room they left is given back.
+        foreach (var car in cars.Skip(4)) car.Enabled = false;
+        Run(w, MovingBatches.KeepEmptyFrames + 2);
+        Assert.True(batch.Mesh.Vertices.Length < arrays.Length / 3);
+        AssertFollows(batch, cars.Take(4).ToList());
+    }
 }

@@ -148,20 +148,33 @@ public class StaticBatchChangeTests
     }
 
     [Fact]
-    public void A_batch_that_outgrows_its_arrays_keeps_every_member_and_room_for_more()
+    public void Late_members_leave_the_scenery_laid_out_and_share_a_part_that_grows_with_room_for_more()
     {
         using var w = new TestWorld();
         var first = Row(4);
         Run(w, Settled);
-        var batch = Assert.Single(StaticBatches.All);
-        Assert.Equal(4 * first[0].Mesh!.Triangles.Length, batch.Mesh.VertexCount);
+        var scenery = Assert.Single(StaticBatches.All);
+        var laidOut = scenery.Mesh.Vertices;
+        int corners = first[0].Mesh!.Triangles.Length;
+        Assert.Equal(4 * corners, scenery.Mesh.VertexCount);
 
         var second = Row(4, z: 4);
         Run(w, Settled);
-        Assert.Same(batch, Assert.Single(StaticBatches.All));
-        AssertDrawsExactly(batch, first.Concat(second));
-        Assert.True(batch.Mesh.VertexCount > 8 * first[0].Mesh!.Triangles.Length, "grown without headroom");
-        Assert.Null(batch.Mesh.Validate());
+        Assert.Equal(2, StaticBatches.All.Count);
+        var late = StaticBatches.All.Single(b => b != scenery);
+        Assert.Same(laidOut, scenery.Mesh.Vertices);
+        AssertDrawsExactly(scenery, first);
+        AssertDrawsExactly(late, second);
+        Assert.True(late.Mesh.VertexCount > 4 * corners, "started without room");
+
+        // More than its room: it grows (with headroom again), the scenery is left alone.
+        var third = Row(8, z: 8);
+        Run(w, Settled);
+        Assert.Equal(2, StaticBatches.All.Count);
+        Assert.Same(laidOut, scenery.Mesh.Vertices);
+        AssertDrawsExactly(late, second.Concat(third));
+        Assert.True(late.Mesh.VertexCount > 12 * corners, "grown without headroom");
+        Assert.Null(late.Mesh.Validate());
     }
 
     [Fact]

@@ -239,4 +239,34 @@ public class StaticBatchTests
         Assert.Equal(count, joinedBefore);
         Assert.InRange(frames, 3, 5);
     }
+
+    [Fact]
+    public void A_scene_settled_at_its_load_is_batched_the_next_frame_whole_and_a_prop_that_then_moves_leaves()
+    {
+        using var w = new TestWorld();
+        MovingBatches.Enabled = false;
+        var cam = LookingAtTheProps();
+        // More corners than one frame's share of joining, so only the settling takes them all at once.
+        var bigMesh = Mesh.Sphere(1, 40, 40);
+        int count = StaticBatches.JoinCornersPerFrame / bigMesh.Triangles.Length + 4;
+        var props = Enumerable.Range(0, count).Select(i => Prop("dome" + i, new Vector3(i * 0.1f, 0, 0))).ToList();
+        foreach (var p in props) p.Mesh = bigMesh;
+        var glass = Prop("glass", new Vector3(0, 2, 0), new Material { Transparent = true });
+        Run(w, 1);
+        Assert.Equal(count + 1, Draws(cam));
+
+        StaticBatches.SettleNow();
+        Run(w, 1);
+        Assert.All(props, p => Assert.True(StaticBatches.IsBatched(p)));
+        Assert.False(StaticBatches.IsBatched(glass));
+        Assert.Equal(2, Draws(cam));
+
+        // Settling is once: the next frames go back to the wait, and a prop that moves leaves.
+        props[0].Transform.Position += Vector3.UnitY;
+        var late = Prop("late", new Vector3(0, 0, 3));
+        Run(w, 1);
+        Assert.False(StaticBatches.IsBatched(props[0]));
+        Assert.False(StaticBatches.IsBatched(late));
+        Assert.Equal(4, Draws(cam));
+    }
 }

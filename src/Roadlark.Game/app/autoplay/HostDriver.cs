@@ -11,6 +11,8 @@ public sealed class HostDriver
 
     public IHost Host => host;
     public bool Closed { get; private set; }
+    /// <summary>Run after every frame the host ran.</summary>
+    public Action? AfterFrame { get; init; }
 
     public int FramesFor(float seconds) => Math.Max(1, (int)MathF.Ceiling(seconds / host.FrameSeconds));
 
@@ -18,6 +20,7 @@ public sealed class HostDriver
     {
         if (Closed) return false;
         if (!host.RunFrame()) Closed = true;
+        else AfterFrame?.Invoke();
         return !Closed;
     }
 

@@ -5,19 +5,44 @@ namespace Roadlark.Game.App.Bench;
 /// <summary>
 /// The most a shipped scene's median frame may cost in mesh draws and in bytes allocated on the
 /// main thread, set a little above what the scenes measured with static batching in and with
-/// the per-frame passes free of garbage (0 to a few hundred bytes a median frame). Counts, not
-/// times, so the check holds on any machine: a scene that grows past them has lost its
-/// batching or started allocating every frame, and the bench fails.
+/// the per-frame passes free of garbage (0 to a few hundred bytes a median frame), and what its
+/// play may allocate a frame on average, one-off work included. Counts, not times, so the check
+/// holds on any machine: a scene that grows past them has lost its batching or started
+/// allocating every frame or in bursts, and the bench fails.
 /// </summary>
 public sealed record BenchBudget(int MaxDrawCalls, long MaxBytesPerFrame)
 {
+    /// <summary>The most a scene may allocate a frame on average over its play (the frames after
+    /// its start, one-off work such as a car spawned or a batch remade included): what decides how
+    /// often the collector runs, and its full collections. No bound when not set.</summary>
+    public double MaxMeanBytesPerFrame { get; init; } = double.PositiveInfinity;
+
     /// <summary>The shipped scenes: a level or a panel is a few dozen draws at most once its
     /// scenery is batched and its small moving pieces merged each frame. The music game's
     /// see-through halos and light pools are still drawn one by one (about sixty of its ninety),
     /// so it has a bound of its own; hide the car keeps one for its traffic, whose bodies are
     /// too big to merge every frame and are drawn one per car.</summary>
+    /// <summary>Play allocates under 1 KiB a frame on average once a level has started (over the
+    /// bench's <see cref="ReferenceFrames"/> frames, one-off work included), except in the levels
+    /// named with bounds of their own, about 1.5 times the most their variants measured headless
+    /// and in the window: the music game's road pieces and lights made as the song goes, the slide
+    /// lot's cars driving out at the win, the launch and banana levels' and the street and car
+    /// park's cars set off, spawned or parked in play.</summary>
     public static readonly BenchBudget Shipped = new(MaxDrawCalls: 48, MaxBytesPerFrame: 1024)
     {
+        MaxMeanBytesPerFrame = 1024,
+        MeanBytesByScene = new Dictionary<string, double>(StringComparer.Ordinal)
+        {
+            [BenchRunner.MusicRow] = 16000,
+            [BenchRunner.LobbyRow] = 2048,
+            ["MoveCar"] = 8192,
+            ["LanchCar"] = 3072,
+            ["CarJump"] = 2048,
+            ["WaitCar"] = 3072,
+            ["Parking"] = 8192,
+            ["HideCar"] = 12288,
+            ["ThrowBanana"] = 2048,
+        },
         DrawCallsByScene = new Dictionary<string, int>(StringComparer.Ordinal)
         {
             [BenchRunner.MusicRow] = 100,
@@ -44,6 +69,25 @@ public sealed record BenchBudget(int MaxDrawCalls, long MaxBytesPerFrame)
     /// by level name (every variant of it).</summary>
     public IReadOnlyDictionary<string, int> DrawCallsByScene { get; init; } = new Dictionary<string, int>();
 
+    /// <summary>The frames a scene is measured for that the mean bounds are set for.</summary>
+    public const int ReferenceFrames = 480;
+
+    /// <summary>The same bounds for scenes measured over this many frames: one-off work (a pool
+    /// growing once, a batch remade) weighs more on the mean of fewer frames, so the mean bounds
+    /// grow as the frames fall short of <see cref="ReferenceFrames"/>.</summary>
+    public BenchBudget ForFrames(int frames)
+    {
+        double scale = (double)ReferenceFrames / Math.Max(1, frames);
+        if (scale <= 1) return this;
+        var scaled = new Dictionary<string, double>(StringComparer.Ordinal);
+        foreach (var (scene, bound) in MeanBytesByScene) scaled[scene] = bound * scale;
+        return this with { MaxMeanBytesPerFrame = MaxMeanBytesPerFrame * scale, MeanBytesByScene = scaled };
+    }
+
+    /// <summary>Scenes whose bound on mean bytes a frame in play differs from
+    /// <see cref="MaxMeanBytesPerFrame"/>, by row name or by level name.</summary>
+    public IReadOnlyDictionary<string, double> MeanBytesByScene { get; init; } = new Dictionary<string, double>();
+
     /// <summary>One line per scene over a bound; empty when every scene keeps within them.</summary>
     public List<string> Check(IEnumerable<BenchLevel> scenes)
     {
@@ -57,6 +101,10 @@ public sealed record BenchBudget(int MaxDrawCalls, long MaxBytesPerFrame)
                 over.Add(string.Format(ci, "{0} draws {1} meshes a frame (at most {2})", s.LevelId, s.MedianDrawCalls, maxDraws));
             if (s.MedianAllocatedPerFrame > MaxBytesPerFrame)
                 over.Add(string.Format(ci, "{0} allocates {1:0} bytes a frame (at most {2})", s.LevelId, s.MedianAllocatedPerFrame, MaxBytesPerFrame));
+            double maxMean = MeanBytesByScene.TryGetValue(s.LevelId, out double ownMean) ? ownMean
+                : MeanBytesByScene.TryGetValue(LevelNameOf(s.LevelId), out double meanByName) ? meanByName : MaxMeanBytesPerFrame;
+            if (s.PlayAllocatedPerFrame > maxMean)
+                over.Add(string.Format(ci, "{0} allocates {1:0} bytes a frame on average in play (at most {2:0})", s.LevelId, s.PlayAllocatedPerFrame, maxMean));
         }
         return over;
     }

@@ -27,6 +27,14 @@ public sealed record BenchLevel(string LevelId, double LoadMs, IReadOnlyList<dou
     /// <summary>Bytes allocated per frame on average over the measured frames, one-off work
     /// such as remaking a batch included.</summary>
     public double AllocatedPerFrame => AllocatedBytes.Count == 0 ? 0 : AllocatedBytes.Average();
+    /// <summary>The first measured frame's allocation: for a level, the frame its start lands in
+    /// (the press of play resuming it, the HUD opening, what was laid out still for the lobby
+    /// setting off), as a panel's opening is its first frame.</summary>
+    public long StartAllocated => AllocatedBytes.Count == 0 ? 0 : AllocatedBytes[0];
+    /// <summary>Bytes allocated per frame on average over the frames after the start: what the
+    /// scene's play costs the collector, one-off work within it (a car spawned, a batch remade,
+    /// the end of the level) included.</summary>
+    public double PlayAllocatedPerFrame => AllocatedBytes.Count < 2 ? 0 : AllocatedBytes.Skip(1).Average();
     /// <summary>The median frame's allocation: what a frame in play costs the collector.</summary>
     public double MedianAllocatedPerFrame => AllocatedBytes.Count == 0 ? 0 : Percentiles.Of(AllocatedBytes.Select(b => (double)b).ToList(), 0.5);
     /// <summary>The most the process held resident while the scene was measured (sampled every
@@ -64,7 +72,7 @@ public sealed class BenchRunner
 
     public BenchRunner(IHost host, TextWriter output)
     {
-        driver = new HostDriver(host);
+        driver = new HostDriver(host) { AfterFrame = PlanUndrawnFrame };
         this.output = output;
     }
 
@@ -74,6 +82,8 @@ public sealed class BenchRunner
     public double BootMs { get; private set; }
     public int StartupFrames { get; private set; }
     public int FullCollections { get; private set; }
+    /// <summary>Of those, the ones that came in a measured frame (not in a load between them).</summary>
+    public int FullCollectionsInPlay { get; private set; }
     /// <summary>Every measured scene: the lobby, the levels, the shop and the music game.</summary>
     public List<BenchLevel> Scenes { get; } = new();
     /// <summary>The catalogue levels among <see cref="Scenes"/>.</summary>
@@ -176,7 +186,7 @@ public sealed class BenchRunner
         }
         Print();
         foreach (var p in Problems) output.WriteLine("bench: " + p);
-        var over = Budget?.Check(Scenes) ?? new List<string>();
+        var over = Budget?.ForFrames(FramesPerLevel).Check(Scenes) ?? new List<string>();
         foreach (var line in over) output.WriteLine("bench: over budget: " + line);
         return complete && over.Count == 0 ? 0 : 1;
     }
@@ -191,6 +201,19 @@ public sealed class BenchRunner
     {
         var app = GameApp.Inst;
         return app != null && !app.IsLoading && app.hallPanel.IsAlive() && app.hallPanel!.GameObject.ActiveInHierarchy;
+    }
+
+    // A host that does not draw still has its batches kept up to date every frame, as a drawing
+    // host does, so a load's merging happens in the load and not in the first measured frames;
+    // a measured frame plans its own (see Sample).
+    bool sampling;
+    long plannedRecorded = -1;
+
+    void PlanUndrawnFrame()
+    {
+        bool drew = RenderStats.FramesRecorded != plannedRecorded;
+        plannedRecorded = RenderStats.FramesRecorded;
+        if (!sampling && !drew) StaticBatches.Refresh();
     }
 
     /// <summary>Starts the level from the lobby and, timed, measures its frames while it is played.</summary>
@@ -231,11 +254,13 @@ public sealed class BenchRunner
         var watch = new Stopwatch();
         long recorded = RenderStats.FramesRecorded;
         long peakResident = 0;
+        sampling = true;
         for (int i = 0; i < FramesPerLevel; i++)
         {
             if (steps != null) Advance(steps);
             long before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
+            int gen2 = GC.CollectionCount(2);
             bool ok = driver.Frame();
             double elapsed = watch.Elapsed.TotalMilliseconds;
             if (!ok) break;
@@ -245,6 +270,7 @@ public sealed class BenchRunner
             recorded = RenderStats.FramesRecorded;
             int drawCalls = drew ? RenderStats.DrawCalls : DrawList.CountFrame();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            FullCollectionsInPlay += GC.CollectionCount(2) - gen2;
             triangles.Add(drew ? RenderStats.Triangles : DrawListTriangles.CountFrame());
             ms.Add(elapsed);
             bytes.Add(allocated);
@@ -252,6 +278,7 @@ public sealed class BenchRunner
             // Outside the frame's time and its allocation count.
             if (i % ResidentSampleEvery == 0 || i == FramesPerLevel - 1) peakResident = Math.Max(peakResident, ProcessMemory.Resident());
         }
+        sampling = false;
         Log.Info($"Bench {id}: {ProcessMemory.Now()}");
         return new BenchLevel(id, loadMs, ms, draws, bytes) { Triangles = triangles, PeakResidentBytes = peakResident };
     }
@@ -261,6 +288,8 @@ public sealed class BenchRunner
         var app = GameApp.Inst!;
         var load = Stopwatch.StartNew();
         app.hallPanel?.OpenShopPanel();
+        // The frame the press lands in lays the showroom out and merges it: part of the opening.
+        driver.Frame();
         if (!driver.RunUntil(() => !app.IsLoading && app.shopPanel.IsAlive() && app.shopPanel!.GameObject.ActiveInHierarchy, TimeoutSeconds))
         {
             Problems.Add("the shop did not open");
@@ -333,13 +362,13 @@ public sealed class BenchRunner
         output.WriteLine(string.Format(ci, "{0,-34} {1,9:0.0} ms", "level load p50", Percentiles.Of(loads, 0.5)));
         output.WriteLine(string.Format(ci, "{0,-34} {1,9:0.0} ms  (over {2} level loads)", "level load max", loads.Count == 0 ? 0 : loads.Max(), loads.Count));
         output.WriteLine(string.Format(ci, "{0,-34} {1,9:0.0} MiB", "peak working set", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)));
-        output.WriteLine(string.Format(ci, "{0,-34} {1,9}", "full collections while measuring", FullCollections));
+        output.WriteLine(string.Format(ci, "{0,-34} {1,9}  ({2} in measured frames)", "full collections while measuring", FullCollections, FullCollectionsInPlay));
         if (!string.IsNullOrEmpty(RenderStats.Pipeline)) output.WriteLine(string.Format(ci, "{0,-34} {1}", "drawing", RenderStats.Pipeline));
         output.WriteLine();
-        output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,9} {3,10} {4,10} {5,7} {6,7} {7,10} {8,10} {9,9} {10,8}", "scene", "frames", "load ms", "p50 ms", "p99 ms", "draws", "max", "B/frame", "B mean", "triangles", "peak MiB"));
+        output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,9} {3,10} {4,10} {5,7} {6,7} {7,10} {8,10} {9,10} {10,11} {11,9} {12,8}", "scene", "frames", "load ms", "p50 ms", "p99 ms", "draws", "max", "B/frame", "B mean", "B play", "B start", "triangles", "peak MiB"));
         foreach (var l in Scenes)
-            output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,9:0.0} {3,10:0.000} {4,10:0.000} {5,7} {6,7} {7,10:0} {8,10:0} {9,9} {10,8:0}",
+            output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,9:0.0} {3,10:0.000} {4,10:0.000} {5,7} {6,7} {7,10:0} {8,10:0} {9,10:0} {10,11} {11,9} {12,8:0}",
                 l.LevelId, l.FrameMs.Count, l.LoadMs, Percentiles.Of(l.FrameMs, 0.5), Percentiles.Of(l.FrameMs, 0.99), l.MedianDrawCalls, l.MaxDrawCalls,
-                l.MedianAllocatedPerFrame, l.AllocatedPerFrame, l.MedianTriangles, l.PeakResidentBytes / (1024.0 * 1024.0)));
+                l.MedianAllocatedPerFrame, l.AllocatedPerFrame, l.PlayAllocatedPerFrame, l.StartAllocated, l.MedianTriangles, l.PeakResidentBytes / (1024.0 * 1024.0)));
     }
 }
