@@ -18,6 +18,10 @@ public sealed record BenchLevel(string LevelId, double LoadMs, IReadOnlyList<dou
 
     /// <summary>Triangles submitted each measured frame (empty when not counted).</summary>
     public IReadOnlyList<int> Triangles { get; init; } = Array.Empty<int>();
+    /// <summary>CPU time the whole process spent each measured frame, every thread counted (a
+    /// GL that draws on the CPU does its work on threads of its own): unlike the frame's wall
+    /// time it hardly moves with what else the machine runs. Empty when not measured.</summary>
+    public IReadOnlyList<double> CpuMs { get; init; } = Array.Empty<double>();
     public int MedianTriangles => Triangles.Count == 0 ? 0 : (int)Percentiles.Of(Triangles.Select(t => (double)t).ToList(), 0.5);
 
     public int MaxDrawCalls => DrawCalls.Count == 0 ? 0 : DrawCalls.Max();
@@ -251,6 +255,7 @@ public sealed class BenchRunner
         var draws = new List<int>(FramesPerLevel);
         var bytes = new List<long>(FramesPerLevel);
         var triangles = new List<int>(FramesPerLevel);
+        var cpu = new List<double>(FramesPerLevel);
         var watch = new Stopwatch();
         long recorded = RenderStats.FramesRecorded;
         long peakResident = 0;
@@ -259,10 +264,12 @@ public sealed class BenchRunner
         {
             if (steps != null) Advance(steps);
             long before = GC.GetAllocatedBytesForCurrentThread();
+            var cpuBefore = Environment.CpuUsage.TotalTime;
             watch.Restart();
             int gen2 = GC.CollectionCount(2);
             bool ok = driver.Frame();
             double elapsed = watch.Elapsed.TotalMilliseconds;
+            double cpuMs = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds;
             if (!ok) break;
             // A host that draws says what it submitted; for one that does not, the same batches and
             // lists are worked out here, inside the allocation count but outside the frame's time.
@@ -273,6 +280,7 @@ public sealed class BenchRunner
             FullCollectionsInPlay += GC.CollectionCount(2) - gen2;
             triangles.Add(drew ? RenderStats.Triangles : DrawListTriangles.CountFrame());
             ms.Add(elapsed);
+            cpu.Add(cpuMs);
             bytes.Add(allocated);
             draws.Add(drawCalls);
             // Outside the frame's time and its allocation count.
@@ -280,7 +288,7 @@ public sealed class BenchRunner
         }
         sampling = false;
         Log.Info($"Bench {id}: {ProcessMemory.Now()}");
-        return new BenchLevel(id, loadMs, ms, draws, bytes) { Triangles = triangles, PeakResidentBytes = peakResident };
+        return new BenchLevel(id, loadMs, ms, draws, bytes) { Triangles = triangles, CpuMs = cpu, PeakResidentBytes = peakResident };
     }
 
     bool MeasureShop()
@@ -365,10 +373,11 @@ public sealed class BenchRunner
         output.WriteLine(string.Format(ci, "{0,-34} {1,9}  ({2} in measured frames)", "full collections while measuring", FullCollections, FullCollectionsInPlay));
         if (!string.IsNullOrEmpty(RenderStats.Pipeline)) output.WriteLine(string.Format(ci, "{0,-34} {1}", "drawing", RenderStats.Pipeline));
         output.WriteLine();
-        output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,9} {3,10} {4,10} {5,7} {6,7} {7,10} {8,10} {9,10} {10,11} {11,9} {12,8}", "scene", "frames", "load ms", "p50 ms", "p99 ms", "draws", "max", "B/frame", "B mean", "B play", "B start", "triangles", "peak MiB"));
+        output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,9} {3,10} {4,10} {5,7} {6,7} {7,10} {8,10} {9,10} {10,11} {11,9} {12,8} {13,8}", "scene", "frames", "load ms", "p50 ms", "p99 ms", "draws", "max", "B/frame", "B mean", "B play", "B start", "triangles", "peak MiB", "cpu ms"));
         foreach (var l in Scenes)
-            output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,9:0.0} {3,10:0.000} {4,10:0.000} {5,7} {6,7} {7,10:0} {8,10:0} {9,10:0} {10,11} {11,9} {12,8:0}",
+            output.WriteLine(string.Format(ci, "{0,-34} {1,7} {2,9:0.0} {3,10:0.000} {4,10:0.000} {5,7} {6,7} {7,10:0} {8,10:0} {9,10:0} {10,11} {11,9} {12,8:0} {13,8:0.0}",
                 l.LevelId, l.FrameMs.Count, l.LoadMs, Percentiles.Of(l.FrameMs, 0.5), Percentiles.Of(l.FrameMs, 0.99), l.MedianDrawCalls, l.MaxDrawCalls,
-                l.MedianAllocatedPerFrame, l.AllocatedPerFrame, l.PlayAllocatedPerFrame, l.StartAllocated, l.MedianTriangles, l.PeakResidentBytes / (1024.0 * 1024.0)));
+                l.MedianAllocatedPerFrame, l.AllocatedPerFrame, l.PlayAllocatedPerFrame, l.StartAllocated, l.MedianTriangles, l.PeakResidentBytes / (1024.0 * 1024.0),
+                l.CpuMs.Count == 0 ? 0 : Percentiles.Of(l.CpuMs, 0.5)));
     }
 }
