@@ -22,13 +22,15 @@ internal static class TrafficProps
     {
         var l = new Layers();
         const float h = 0.72f, r = 0.21f, baseTop = 0.05f;
-        l.Add(Mesh.RoundedBox(new Vector3(0.5f, baseTop, 0.5f), 0.02f, 1), new Vector3(0, baseTop / 2, 0), GameColors.ConeOrange * 0.8f);
-        l.Add(Solids.Frustum(r, 0.03f, h, 10), new Vector3(0, baseTop + h / 2, 0), GameColors.ConeOrange);
+        // A cone stands by the dozen along a course: its base is cut flat at the edges, and the
+        // faces buried in the base or the cone are left out.
+        l.Add(Mesh.ChamferedBox(new Vector3(0.5f, baseTop, 0.5f), 0.02f), new Vector3(0, baseTop / 2, 0), GameColors.ConeOrange * 0.8f);
+        l.Add(Solids.Frustum(r, 0.03f, h, 10, bottom: false), new Vector3(0, baseTop + h / 2, 0), GameColors.ConeOrange);
         // Reflective bands, a touch proud of the cone's face.
         foreach (var (from, to) in new[] { (0.36f, 0.46f), (0.16f, 0.25f) })
         {
             float r0 = r * (1 - from / h) + 0.006f, r1 = r * (1 - to / h) + 0.006f;
-            l.Add(Solids.Frustum(r0, r1, (to - from) * h, 10), new Vector3(0, baseTop + (from + to) / 2 * h, 0), GameColors.Paper);
+            l.Add(Solids.Frustum(r0, r1, (to - from) * h, 10, top: false, bottom: false), new Vector3(0, baseTop + (from + to) / 2 * h, 0), GameColors.Paper);
         }
         return l.Build("cone");
     }
