@@ -25,6 +25,16 @@ public sealed class FaceCutsTests
     }
 
     [Fact]
+    public void A_face_turned_a_little_down_stays_for_a_camera_looking_down_at_a_slant()
+    {
+        // A rounded pad's lower bevel turns 22.5° down: a camera pitched 58° sees it from the front.
+        var pad = Mesh.RoundedBox(new Vector3(1, 0.16f, 1), 0.08f, 1);
+        var cut = FaceCuts.WithoutUndersides(pad);
+        Assert.Contains(cut.Triangles, i => cut.Normals[i].Y < -0.3f && cut.Normals[i].Z < -0.9f);
+        Assert.DoesNotContain(cut.Triangles, i => cut.Normals[i].Y < -0.8f);
+    }
+
+    [Fact]
     public void A_cut_that_keeps_every_face_gives_the_mesh_back()
     {
         var sphere = Mesh.Sphere(1, 8, 6);

@@ -78,12 +78,11 @@ public static class TripleLook
 
     static Mesh PadMesh()
     {
-        // Twenty pads ring the board under a camera that looks down on them: their undersides never
-        // show, and at some sixty pixels across one bend a rounded edge is as round as two.
+        // Twenty pads ring the board under a camera that looks down on them: their undersides never show.
         var b = new MeshBuilder();
-        var pad = FaceCuts.WithoutUndersides(Mesh.RoundedBox(new Vector3(ButtonSize, 0.16f, ButtonSize), 0.12f, 1));
+        var pad = FaceCuts.WithoutUndersides(Mesh.RoundedBox(new Vector3(ButtonSize, 0.16f, ButtonSize), 0.12f));
         b.Add(pad, new Vector3(0, 0.08f, 0), Vector3.Zero, Vector3.One, GameColors.Paper, PaintSlot.Fixed);
-        var face = FaceCuts.WithoutUndersides(Mesh.RoundedBox(new Vector3(ButtonSize - 0.12f, 0.05f, ButtonSize - 0.12f), 0.1f, 1));
+        var face = FaceCuts.WithoutUndersides(Mesh.RoundedBox(new Vector3(ButtonSize - 0.12f, 0.05f, ButtonSize - 0.12f), 0.1f));
         b.Add(face, new Vector3(0, 0.17f, 0), Vector3.Zero, Vector3.One, GameColors.SkyDeep, PaintSlot.Fixed);
         return b.Build("insert pad");
     }

@@ -26,7 +26,8 @@ public static class FaceCuts
         return HiddenFaces.Compact(mesh, kept, mesh.Name);
     }
 
-    /// <summary>Without the faces turned downwards: for a thing lying still on the ground under a
-    /// camera that looks down on it from well above, as a board game's does.</summary>
-    public static Mesh WithoutUndersides(Mesh mesh) => Where(mesh, (_, _, _, n) => n.Y > -0.01f);
+    /// <summary>Without the faces turned more than 53° downwards: for a thing lying still on the
+    /// ground under a camera that looks down on it at 37° or more everywhere in its view, as a
+    /// board game's does. (A face turned down by θ shows to an eye looking down by less than 90° − θ.)</summary>
+    public static Mesh WithoutUndersides(Mesh mesh) => Where(mesh, (_, _, _, n) => n.Y > -0.8f);
 }
