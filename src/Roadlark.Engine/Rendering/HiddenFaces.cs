@@ -91,7 +91,7 @@ public static class HiddenFaces
     static float Far(float n, float low, float high) => n >= 0 ? n * high : n * low;
 
     /// <summary>A mesh of the given triangles only, its vertices renumbered and every channel kept.</summary>
-    static Mesh Compact(Mesh mesh, List<int> triangles, string name)
+    public static Mesh Compact(Mesh mesh, List<int> triangles, string name)
     {
         var map = new Dictionary<int, int>();
         var order = new List<int>();

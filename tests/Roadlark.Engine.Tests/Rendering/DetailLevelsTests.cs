@@ -62,6 +62,56 @@ public class DetailLevelsTests
         Assert.Same(low ? Low : Full, wheel.Mesh);
     }
 
+    [Theory]
+    // Thresholds 0.4 (middle) and 0.2 (low); going finer needs 15 % more than the threshold.
+    [InlineData(0.5f, DetailLevel.Full, DetailLevel.Full)]
+    [InlineData(0.39f, DetailLevel.Full, DetailLevel.Middle)]
+    [InlineData(0.19f, DetailLevel.Full, DetailLevel.Low)]
+    [InlineData(0.44f, DetailLevel.Middle, DetailLevel.Middle)]
+    [InlineData(0.47f, DetailLevel.Middle, DetailLevel.Full)]
+    [InlineData(0.22f, DetailLevel.Low, DetailLevel.Low)]
+    [InlineData(0.3f, DetailLevel.Low, DetailLevel.Middle)]
+    [InlineData(0.5f, DetailLevel.Low, DetailLevel.Full)]
+    public void The_level_follows_the_size_on_screen_with_a_margin_at_each_threshold(float share, DetailLevel current, DetailLevel expected)
+        => Assert.Equal(expected, DetailLevels.Pick(share, current, 0.4f, 0.2f));
+
+    [Fact]
+    public void Without_a_middle_threshold_there_are_two_levels()
+    {
+        Assert.Equal(DetailLevel.Full, DetailLevels.Pick(0.3f, DetailLevel.Full, 0, 0.2f));
+        Assert.Equal(DetailLevel.Low, DetailLevels.Pick(0.1f, DetailLevel.Full, 0, 0.2f));
+    }
+
+    [Fact]
+    public void At_middle_size_a_renderer_draws_its_middle_mesh_or_keeps_its_full_one_without()
+    {
+        using var w = new TestWorld();
+        var cam = Camera("Main", 0);
+        var car = new GameObject("Car");
+        var body = car.AddComponent<MeshRenderer>();
+        body.Mesh = Full;
+        var wheel = new GameObject("Wheel", car.Transform).AddComponent<MeshRenderer>();
+        wheel.Mesh = Full;
+        var middle = Mesh.Sphere(1, 12, 8);
+        var levels = car.AddComponent<DetailLevels>();
+        levels.LowBelow = 0.1f;
+        levels.MiddleBelow = 0.3f;
+        levels.Add(body, Low, middle);
+        levels.Add(wheel, Low);
+        Drive(w, car, cam, At(0.2f));
+        Assert.Equal(DetailLevel.Middle, levels.Level);
+        Assert.Same(middle, body.Mesh);
+        Assert.Same(Full, wheel.Mesh);
+        Drive(w, car, cam, At(0.05f));
+        Assert.Same(Low, body.Mesh);
+        Assert.Same(Low, wheel.Mesh);
+        Drive(w, car, cam, At(0.2f));
+        Assert.Same(middle, body.Mesh);
+        Assert.Same(Full, wheel.Mesh);
+        levels.Enabled = false;
+        Assert.Same(Full, body.Mesh);
+    }
+
     [Fact]
     public void Each_camera_draws_the_detail_it_sees()
     {

@@ -13,6 +13,7 @@ public class MeshTests
         { "sphere", new Vector3(2, 2, 2) },
         { "capsule", new Vector3(1, 3, 1) },
         { "rounded box", new Vector3(2, 1, 3) },
+        { "chamfered box", new Vector3(2, 1, 3) },
         { "wedge", new Vector3(2, 1, 3) },
     };
 
@@ -24,6 +25,7 @@ public class MeshTests
         "sphere" => Mesh.Sphere(1, 12, 8),
         "capsule" => Mesh.Capsule(0.5f, 3, 8, 6),
         "rounded box" => Mesh.RoundedBox(new Vector3(2, 1, 3), 0.3f, 2),
+        "chamfered box" => Mesh.ChamferedBox(new Vector3(2, 1, 3), 0.3f),
         "wedge" => Mesh.Wedge(new Vector3(2, 1, 3)),
         _ => throw new ArgumentException(shape),
     };
@@ -49,6 +51,33 @@ public class MeshTests
             var centroid = (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3;
             Assert.True(Vector3.Dot(n, centroid - inside) > 1e-4f, $"{shape} triangle {i / 3} faces inwards");
         }
+    }
+
+    [Theory]
+    // Faces, edges and corners; no chamfer is a plain box; one past the thinnest side is held to it.
+    [InlineData(0.3f, 44)]
+    [InlineData(0f, 12)]
+    [InlineData(5f, 44)]
+    public void A_chamfered_box_is_closed_and_fills_its_size(float chamfer, int triangles)
+    {
+        var size = new Vector3(2, 1, 3);
+        var mesh = Mesh.ChamferedBox(size, chamfer);
+        Assert.True(mesh.TriangleCount <= triangles, $"{mesh.TriangleCount} triangles");
+        Assert.True(Vector3.Distance(size, mesh.Bounds.Size) < 1e-4f, $"size {mesh.Bounds.Size}");
+        // A closed surface: its faces' areas along every direction cancel out.
+        var v = mesh.Vertices; var t = mesh.Triangles;
+        var sum = Vector3.Zero;
+        double volume = 0;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            sum += Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+            volume += Vector3.Dot(v[t[i]], Vector3.Cross(v[t[i + 1]], v[t[i + 2]])) / 6;
+        }
+        Assert.True(sum.Length() < 1e-4f, $"open by {sum}");
+        float c = MathF.Min(chamfer, 0.5f);
+        // The box less a prism of section c²/2 along each edge between its corners, and 5/6 c³ at each corner.
+        double expected = 6 - 4 * (c * c / 2) * ((2 - 2 * c) + (1 - 2 * c) + (3 - 2 * c)) - 8 * (5.0 / 6) * c * c * c;
+        Assert.InRange(volume, expected - 1e-3, expected + 1e-3);
     }
 
     [Fact]

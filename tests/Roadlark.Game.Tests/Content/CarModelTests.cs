@@ -240,16 +240,7 @@ public sealed class CarModelTests : IDisposable
         int full = design.Body.TriangleCount + design.Wheels.Sum(w => w.Mesh.TriangleCount);
         int fewer = low.TriangleCount + design.Wheels.Sum(w => (w.Low ?? w.Mesh).TriangleCount);
         Assert.True(fewer * 2 <= full, $"{id}: {fewer} low-detail triangles against {full}");
-        // Same size and place, so it does not jump when it switches.
-        Assert.True(Vector3.Distance(design.Body.Bounds.Min, low.Bounds.Min) < 0.05f && Vector3.Distance(design.Body.Bounds.Max, low.Bounds.Max) < 0.05f,
-            $"{id}: low body spans {low.Bounds.Min}..{low.Bounds.Max}, full {design.Body.Bounds.Min}..{design.Body.Bounds.Max}");
-        // Skins still paint it, the lamps and glass still show, and no part is inside out.
-        var slots = low.Paint.ToHashSet();
-        Assert.Superset(design.Body.Paint.ToHashSet(), slots);
-        foreach (var c in new[] { GameColors.HeadLight, GameColors.TailLight, GameColors.Glass })
-            Assert.Equal(VerticesOf(design.Body, c).Any(), VerticesOf(low, c).Any());
-        foreach (var (volume, where) in MeshParts.Volumes(low))
-            Assert.True(volume > 0, $"{id} has a low-detail part at {where} turned inside out (volume {volume})");
+        AssertTheSameCar(id, "low", design.Body, low);
         foreach (var w in design.Wheels)
         {
             Assert.NotNull(w.Low);
@@ -280,6 +271,104 @@ public sealed class CarModelTests : IDisposable
         Assert.Same(design.LowBody, far.GetComponent<MeshRenderer>()!.Mesh);
         Assert.All(CarModels.Wheels(far), w => Assert.Same(design.Wheels[0].Low, w.GetComponent<MeshRenderer>()!.Mesh));
         Assert.All(CarModels.Wheels(near), w => Assert.Same(design.Wheels[0].Mesh, w.GetComponent<MeshRenderer>()!.Mesh));
+    }
+
+    static void AssertTheSameCar(string id, string level, Mesh full, Mesh coarse)
+    {
+        // Same size and place, so it does not jump when it switches.
+        Assert.True(Vector3.Distance(full.Bounds.Min, coarse.Bounds.Min) < 0.05f && Vector3.Distance(full.Bounds.Max, coarse.Bounds.Max) < 0.05f,
+            $"{id}: {level} body spans {coarse.Bounds.Min}..{coarse.Bounds.Max}, full {full.Bounds.Min}..{full.Bounds.Max}");
+        // Skins still paint it, the lamps and glass still show, and no part is inside out: a solid
+        // part encloses room, and a flat one (a painted check) faces away from the car's middle.
+        Assert.Superset(full.Paint.ToHashSet(), coarse.Paint.ToHashSet());
+        foreach (var c in new[] { GameColors.HeadLight, GameColors.TailLight, GameColors.Glass })
+            Assert.Equal(VerticesOf(full, c).Any(), VerticesOf(coarse, c).Any());
+        var middle = full.Bounds.Center;
+        foreach (var (volume, where) in MeshParts.Volumes(coarse))
+        {
+            bool flat = Math.Abs(volume) < 1e-7;
+            bool outward = flat && FacesAway(coarse, where, middle);
+            Assert.True(volume > 1e-7 || outward, $"{id} has a {level}-detail part at {where} turned inside out (volume {volume})");
+        }
+    }
+
+    /// <summary>Whether the triangle with a corner at <paramref name="where"/> faces away from <paramref name="middle"/>.</summary>
+    static bool FacesAway(Mesh m, Vector3 where, Vector3 middle)
+    {
+        var t = m.Triangles; var p = m.Vertices;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            if (p[t[i]] != where && p[t[i + 1]] != where && p[t[i + 2]] != where) continue;
+            var n = Vector3.Cross(p[t[i + 1]] - p[t[i]], p[t[i + 2]] - p[t[i]]);
+            return Vector3.Dot(n, p[t[i]] - middle) > 0;
+        }
+        return false;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllIds))]
+    public void The_middle_detail_car_keeps_every_look_in_fewer_triangles(string id)
+    {
+        var design = CarModels.Design(id);
+        var middle = design.MiddleBody!;
+        int full = design.Body.TriangleCount + design.Wheels.Sum(w => w.Mesh.TriangleCount);
+        int fewer = middle.TriangleCount + design.Wheels.Sum(w => (w.Middle ?? w.Mesh).TriangleCount);
+        Assert.True(fewer * 10 <= full * 7, $"{id}: {fewer} middle-detail triangles against {full}");
+        AssertTheSameCar(id, "middle", design.Body, middle);
+        foreach (var w in design.Wheels)
+        {
+            // The wheel loses only what faces in under the body: it is as big, on the same side.
+            Assert.NotNull(w.Middle);
+            Assert.True(Vector3.Distance(w.Mesh.Bounds.Min, w.Middle!.Bounds.Min) < 0.03f && Vector3.Distance(w.Mesh.Bounds.Max, w.Middle.Bounds.Max) < 0.03f,
+                $"{id} {w.Name}: middle wheel spans {w.Middle.Bounds.Min}..{w.Middle.Bounds.Max}, full {w.Mesh.Bounds.Min}..{w.Mesh.Bounds.Max}");
+            float outward = Math.Sign(w.Axle.X);
+            foreach (int i in w.Middle.Triangles)
+                Assert.True(w.Middle.Normals[i].X * outward > -0.99f, $"{id} {w.Name} keeps a face turned in under the body");
+            Assert.Contains(w.Middle.Normals, n => n.X * outward > 0.99f);
+        }
+    }
+
+    [Theory]
+    // A sedan in a 56° view: full near, middle across a lot, low down a street.
+    [InlineData(15f, DetailLevel.Full)]
+    [InlineData(40f, DetailLevel.Middle)]
+    [InlineData(120f, DetailLevel.Low)]
+    public void A_car_draws_the_body_and_wheels_for_its_size_on_screen(float distance, DetailLevel level)
+    {
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.FieldOfView = 56;
+        cam.Far = 400;
+        var car = CarModels.Build(CarModels.Sedan);
+        var design = CarModels.Design(CarModels.Sedan);
+        var list = new DrawList();
+        for (int i = 0; i < 3; i++)
+        {
+            world.Step();
+            car.Transform.Position = new Vector3(0, 0, distance + i * 0.01f);
+            list.Build(cam);
+        }
+        var body = level switch { DetailLevel.Low => design.LowBody, DetailLevel.Middle => design.MiddleBody, _ => design.Body };
+        Assert.Same(body, car.GetComponent<MeshRenderer>()!.Mesh);
+        foreach (var wheel in CarModels.Wheels(car))
+        {
+            var spot = design.Wheels.Single(s => s.Name == wheel.GameObject.Name);
+            var mesh = level switch { DetailLevel.Low => spot.Low, DetailLevel.Middle => spot.Middle, _ => spot.Mesh };
+            Assert.Same(mesh, wheel.GetComponent<MeshRenderer>()!.Mesh);
+        }
+    }
+
+    [Fact]
+    public void A_car_kept_in_full_detail_stays_full_however_far()
+    {
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.FieldOfView = 56;
+        cam.Far = 400;
+        var car = CarModels.Build(CarModels.Sedan);
+        CarModels.KeepFullDetail(car);
+        world.Step();
+        car.Transform.Position = new Vector3(0, 0, 120);
+        new DrawList().Build(cam);
+        Assert.Same(CarModels.Design(CarModels.Sedan).Body, car.GetComponent<MeshRenderer>()!.Mesh);
     }
 
     static IEnumerable<Vector3> VerticesOf(Mesh m, Color c)

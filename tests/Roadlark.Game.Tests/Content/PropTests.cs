@@ -71,6 +71,32 @@ public sealed class PropTests : IDisposable
             Assert.True(volume > -1e-6, $"{name} has a part at {where} turned inside out (volume {volume})");
     }
 
+    [Theory]
+    // A cone by the roadside and one across a course seen from a high camera.
+    [InlineData(6f, false)]
+    [InlineData(40f, true)]
+    public void A_cone_seen_small_draws_its_low_mesh_of_the_same_size(float distance, bool low)
+    {
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.FieldOfView = 46;
+        cam.Far = 400;
+        var cone = Props.Cone();
+        var r = cone.GetComponent<MeshRenderer>()!;
+        var full = r.Mesh!;
+        for (int i = 0; i < 3; i++)
+        {
+            world.Step();
+            cone.Transform.Position = new Vector3(0, 0, distance + i * 0.01f);
+            new DrawList().Build(cam);
+        }
+        Assert.Equal(low, r.Mesh != full);
+        var levels = cone.GetComponent<DetailLevels>()!;
+        var small = levels.Low.Single();
+        Assert.True(small.TriangleCount * 3 <= full.TriangleCount * 2, $"{small.TriangleCount} low triangles against {full.TriangleCount}");
+        Assert.True(Vector3.Distance(small.Bounds.Min, full.Bounds.Min) < 0.02f && Vector3.Distance(small.Bounds.Max, full.Bounds.Max) < 0.02f,
+            $"the low cone spans {small.Bounds.Min}..{small.Bounds.Max}, the full one {full.Bounds.Min}..{full.Bounds.Max}");
+    }
+
     public static TheoryData<string> Flat => new() { "straight", "bend", "cross", "tee", "end", "grass", "sand", "pavement", "lot", "bay", "arrow" };
 
     static GameObject MakeFlat(string name) => name switch

@@ -9,6 +9,8 @@ public sealed record WheelSpot(string Name, Vector3 Axle, float Radius, float Wi
 {
     /// <summary>The wheel for a car seen small (none: the full one serves).</summary>
     public Mesh? Low { get; init; }
+    /// <summary>The wheel for a car at middle size (none: the full one serves).</summary>
+    public Mesh? Middle { get; init; }
 }
 
 /// <summary>
@@ -37,6 +39,8 @@ public sealed class CarDesign
     public Mesh Body { get; }
     /// <summary>The body for a car seen small (none: the full one serves).</summary>
     public Mesh? LowBody { get; init; }
+    /// <summary>The body for a car at middle size on screen (none: the full one serves).</summary>
+    public Mesh? MiddleBody { get; init; }
     public IReadOnlyList<WheelSpot> Wheels { get; }
     /// <summary>The box around body and wheels together, in the car's space.</summary>
     public Bounds Bounds { get; }

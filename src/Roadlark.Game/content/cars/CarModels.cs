@@ -129,7 +129,8 @@ public static class CarModels
             levels.Centre = design.Bounds.Center;
             levels.Radius = design.Bounds.Extents.Length();
             levels.LowBelow = LowDetailBelow;
-            levels.Add(body, design.LowBody!);
+            levels.MiddleBelow = design.MiddleBody == null ? 0 : MiddleDetailBelow;
+            levels.Add(body, design.LowBody!, design.MiddleBody);
         }
         foreach (var spot in design.Wheels)
         {
@@ -141,11 +142,22 @@ public static class CarModels
             // The body's blob covers the wheels, and a wheel must not catch the body's shadow.
             r.CastShadow = false;
             r.ReceiveShadows = false;
-            if (levels != null && spot.Low != null) levels.Add(r, spot.Low);
+            if (levels != null && spot.Low != null) levels.Add(r, spot.Low, spot.Middle);
         }
     }
 
     /// <summary>The share of the view's height a car's bounding sphere must fall under for its
     /// low-detail body and wheels: a sedan some 60 m down a street.</summary>
     public const float LowDetailBelow = 0.08f;
+
+    /// <summary>The share under which a car takes its middle body and wheels: a car on the lobby's
+    /// lot, whose smallest parts would cover a pixel or two.</summary>
+    public const float MiddleDetailBelow = 0.2f;
+
+    /// <summary>Keeps the player's car in full detail however small it looks.</summary>
+    public static void KeepFullDetail(GameObject car)
+    {
+        var levels = car.GetComponent<DetailLevels>();
+        if (levels != null) levels.Enabled = false;
+    }
 }

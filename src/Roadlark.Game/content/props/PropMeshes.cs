@@ -50,6 +50,19 @@ internal static class PropMeshes
         return r;
     }
 
+    /// <summary>Gives a prop's renderer a mesh for when it looks smaller than <paramref name="lowBelow"/>
+    /// of the view's height.</summary>
+    public static DetailLevels SeenSmall(MeshRenderer renderer, Mesh low, float lowBelow)
+    {
+        var levels = renderer.GameObject.AddComponent<DetailLevels>();
+        var bounds = renderer.Mesh!.Bounds;
+        levels.Centre = bounds.Center;
+        levels.Radius = bounds.Extents.Length();
+        levels.LowBelow = lowBelow;
+        levels.Add(renderer, low);
+        return levels;
+    }
+
     /// <summary>A child drawn without catching shadows (kerbs, raised trim), so blobs stay on the flat part.</summary>
     public static GameObject Trim(string name, Mesh mesh, Transform parent)
     {

@@ -126,7 +126,15 @@ public static class Props
     // ---- Traffic furniture ----
 
     public static GameObject Cone(Transform? parent = null)
-        => PropMeshes.Object("Cone", PropMeshes.Get("cone", TrafficProps.Cone), true, parent);
+    {
+        var go = PropMeshes.Object("Cone", PropMeshes.Get("cone", TrafficProps.Cone), true, parent);
+        ConeLevels(go);
+        return go;
+    }
+
+    /// <summary>Courses set out cones by the dozen, most of them a few pixels across.</summary>
+    static void ConeLevels(GameObject cone)
+        => PropMeshes.SeenSmall(cone.GetComponent<MeshRenderer>()!, PropMeshes.Get("cone low", TrafficProps.LowCone), TrafficProps.LowConeBelow);
 
     /// <summary>A road-block drum.</summary>
     public static GameObject Barrel(Transform? parent = null)
@@ -224,7 +232,7 @@ public static class Props
     public static void RegisterTemplates()
     {
         Templates.Register(CoinTemplate, root => PropMeshes.Attach(root, PropMeshes.Get("coin", Coins.Coin), true));
-        Templates.Register(ConeTemplate, root => PropMeshes.Attach(root, PropMeshes.Get("cone", TrafficProps.Cone), true));
+        Templates.Register(ConeTemplate, root => { PropMeshes.Attach(root, PropMeshes.Get("cone", TrafficProps.Cone), true); ConeLevels(root); });
         Templates.Register(BarrelTemplate, root => PropMeshes.Attach(root, PropMeshes.Get("barrel", TrafficProps.Barrel), true));
         Templates.Register(BarrierTemplate, root => PropMeshes.Attach(root, PropMeshes.Get(PropMeshes.Key("barrier " + BarrierKind.Striped, 2.4f), () => TrafficProps.Barrier(BarrierKind.Striped, 2.4f)), true));
     }

@@ -15,8 +15,9 @@ internal static class StreetLamps
     public static Mesh Lamp(bool twin)
     {
         var l = new Layers();
-        l.Add(Mesh.RoundedBox(new Vector3(0.4f, 0.3f, 0.4f), 0.05f, 1), new Vector3(0, 0.15f, 0), GameColors.Metal);
-        l.Add(Solids.Frustum(0.1f, 0.065f, Height, 8), new Vector3(0, Height / 2, 0), GameColors.MetalLight);
+        // Lamps line every street: the foot is cut flat at the edges, and the pole's ends, inside it and the cap, are left out.
+        l.Add(Mesh.ChamferedBox(new Vector3(0.4f, 0.3f, 0.4f), 0.05f), new Vector3(0, 0.15f, 0), GameColors.Metal);
+        l.Add(Solids.Frustum(0.1f, 0.065f, Height, 8, top: false, bottom: false), new Vector3(0, Height / 2, 0), GameColors.MetalLight);
         l.Add(Mesh.Cylinder(0.12f, 0.08f, 8), new Vector3(0, Height + 0.02f, 0), GameColors.Metal);
         foreach (float dir in twin ? new[] { 1f, -1f } : new[] { 1f })
         {

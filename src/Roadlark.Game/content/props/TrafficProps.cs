@@ -18,19 +18,30 @@ public enum BarrierKind
 /// Barriers run along x, so a row of them turned with the road blocks it.</summary>
 internal static class TrafficProps
 {
-    public static Mesh Cone()
+    public static Mesh Cone() => Cone(10);
+
+    /// <summary>The cone seen small, a few pixels across: the same bands on fewer sides and a square base.</summary>
+    public static Mesh LowCone() => Cone(6);
+
+    /// <summary>Below this share of the view's height a cone takes its low mesh.</summary>
+    public const float LowConeBelow = 0.05f;
+
+    static Mesh Cone(int sides)
     {
         var l = new Layers();
         const float h = 0.72f, r = 0.21f, baseTop = 0.05f;
-        l.Add(Mesh.RoundedBox(new Vector3(0.5f, baseTop, 0.5f), 0.02f, 1), new Vector3(0, baseTop / 2, 0), GameColors.ConeOrange * 0.8f);
-        l.Add(Solids.Frustum(r, 0.03f, h, 10), new Vector3(0, baseTop + h / 2, 0), GameColors.ConeOrange);
+        // A cone stands by the dozen along a course: its base is cut flat at the edges (square
+        // when small), and the faces buried in the base or the cone are left out.
+        var foot = new Vector3(0.5f, baseTop, 0.5f);
+        l.Add(sides >= 10 ? Mesh.ChamferedBox(foot, 0.02f) : Mesh.Box(foot), new Vector3(0, baseTop / 2, 0), GameColors.ConeOrange * 0.8f);
+        l.Add(Solids.Frustum(r, 0.03f, h, sides, bottom: false), new Vector3(0, baseTop + h / 2, 0), GameColors.ConeOrange);
         // Reflective bands, a touch proud of the cone's face.
         foreach (var (from, to) in new[] { (0.36f, 0.46f), (0.16f, 0.25f) })
         {
             float r0 = r * (1 - from / h) + 0.006f, r1 = r * (1 - to / h) + 0.006f;
-            l.Add(Solids.Frustum(r0, r1, (to - from) * h, 10), new Vector3(0, baseTop + (from + to) / 2 * h, 0), GameColors.Paper);
+            l.Add(Solids.Frustum(r0, r1, (to - from) * h, sides, top: false, bottom: false), new Vector3(0, baseTop + (from + to) / 2 * h, 0), GameColors.Paper);
         }
-        return l.Build("cone");
+        return l.Build(sides >= 10 ? "cone" : "cone low");
     }
 
     public static Mesh Barrel()
@@ -51,6 +62,10 @@ internal static class TrafficProps
         _ => StripedBoard(length),
     };
 
+    static readonly Mesh StripeOpenRight = FaceCuts.Where(Mesh.Box(1), (_, _, _, n) => n.X < 0.99f);
+    static readonly Mesh StripeOpenLeft = FaceCuts.Where(Mesh.Box(1), (_, _, _, n) => n.X > -0.99f);
+    static readonly Mesh StripeOpenBoth = FaceCuts.Where(Mesh.Box(1), (_, _, _, n) => MathF.Abs(n.X) < 0.99f);
+
     static Mesh StripedBoard(float length)
     {
         var l = new Layers();
@@ -62,7 +77,9 @@ internal static class TrafficProps
             {
                 float x0 = -half + length * i / stripes, x1 = -half + length * (i + 1) / stripes;
                 var color = i % 2 == 0 ? GameColors.BarrierRed : GameColors.Paper;
-                l.Add(Mesh.Box(1), new Vector3((x0 + x1) / 2, by, 0), color, default, new Vector3(x1 - x0, boardH, t));
+                // Stripes meet end to end: only the board's two ends are closed.
+                var stripe = i == 0 ? StripeOpenRight : i == stripes - 1 ? StripeOpenLeft : StripeOpenBoth;
+                l.Add(stripe, new Vector3((x0 + x1) / 2, by, 0), color, default, new Vector3(x1 - x0, boardH, t));
             }
         foreach (float x in new[] { -half + 0.15f, half - 0.15f })
         {

@@ -3,6 +3,7 @@ using Roadlark.Engine;
 using Roadlark.Engine.Physics;
 using Roadlark.Engine.Rendering;
 using Roadlark.Game.Content.Palette;
+using Roadlark.Game.Content.Props.Shapes;
 using Roadlark.Game.Minigames.SlideOut;
 
 namespace Roadlark.Game.Minigames.TripleMatch;
@@ -77,9 +78,12 @@ public static class TripleLook
 
     static Mesh PadMesh()
     {
+        // Twenty pads ring the board under a camera that looks down on them: their undersides never show.
         var b = new MeshBuilder();
-        b.Add(Mesh.RoundedBox(new Vector3(ButtonSize, 0.16f, ButtonSize), 0.12f), new Vector3(0, 0.08f, 0), Vector3.Zero, Vector3.One, GameColors.Paper, PaintSlot.Fixed);
-        b.Add(Mesh.RoundedBox(new Vector3(ButtonSize - 0.12f, 0.05f, ButtonSize - 0.12f), 0.1f), new Vector3(0, 0.17f, 0), Vector3.Zero, Vector3.One, GameColors.SkyDeep, PaintSlot.Fixed);
+        var pad = FaceCuts.WithoutUndersides(Mesh.RoundedBox(new Vector3(ButtonSize, 0.16f, ButtonSize), 0.12f));
+        b.Add(pad, new Vector3(0, 0.08f, 0), Vector3.Zero, Vector3.One, GameColors.Paper, PaintSlot.Fixed);
+        var face = FaceCuts.WithoutUndersides(Mesh.RoundedBox(new Vector3(ButtonSize - 0.12f, 0.05f, ButtonSize - 0.12f), 0.1f));
+        b.Add(face, new Vector3(0, 0.17f, 0), Vector3.Zero, Vector3.One, GameColors.SkyDeep, PaintSlot.Fixed);
         return b.Build("insert pad");
     }
 

@@ -73,7 +73,7 @@ public static class TripleScene
 
         game.mCamera = LotCamera.Create(new Vector3(2, 0, 2.55f), n + 2.3f, n + 4.4f);
         if (level.Guide) game.GuideObj = Guide(root.Transform, game.mCamera, GuideButton(level));
-        Lot(n);
+        Lot(n, game.mCamera);
     }
 
     /// <summary>The bottom button the first-visit hand shows: the first column a car can be
@@ -98,7 +98,7 @@ public static class TripleScene
     /// <summary>Scenery drawn at the scale of the one-unit cells.</summary>
     public const float TownScale = 0.2f;
 
-    static void Lot(int n)
+    static void Lot(int n, Roadlark.Engine.Rendering.Camera camera)
     {
         var town = new GameObject("Town");
         float c = (n - 1) / 2f;
@@ -111,5 +111,6 @@ public static class TripleScene
         LotProps.Mesh("Kerb", LotPaint.Kerb(kerbAt, 2.5f, Array.Empty<(int, float, float)>()), t);
         var keep = new List<(float, float, float, float)> { (-kerbAt - 0.5f, -kerbAt - 0.5f, kerbAt + 0.5f, kerbAt + 0.5f) };
         LotScenery.Surround(t, kerbAt + 3f, keep, 51);
+        LotSight.Strip(t, camera);
     }
 }

@@ -52,7 +52,9 @@ public static class MoveCarScene
         game.mCamera = LotCamera.Framed(new Vector2(-m, -m), new Vector2(m + 2.2f, m));
         var drive = layout.Cars[layout.DriveIndex];
         float exitZ = layout.PositionOf(drive).Z;
-        Lot(new GameObject("Lot").Transform, layout, exitZ, LotScenery.ThemeOf(levelId));
+        var lot = new GameObject("Lot").Transform;
+        Lot(lot, layout, exitZ, LotScenery.ThemeOf(levelId));
+        LotSight.Strip(lot, game.mCamera);
     }
 
     /// <summary>The board the presses land on, just under the cars' volumes so none ever touches it.</summary>

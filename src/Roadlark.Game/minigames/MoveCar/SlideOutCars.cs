@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadlark.Engine;
 using Roadlark.Engine.Physics;
+using Roadlark.Game.Content.Cars;
 using Roadlark.Game.Road;
 
 namespace Roadlark.Game.Minigames.SlideOut;
@@ -46,6 +47,8 @@ public static class SlideOutCars
         float fit = MathF.Min(1f, MathF.Min((car.Size * g - 0.45f) / dims.Z, (g - 0.45f) / dims.X));
         holder.Transform.LocalScale = new Vector3(fit);
         if (car.Skin != null) LotProps.Paint(model, car.Skin);
+        // The car the player drives out is the one the eye follows.
+        if (index == layout.DriveIndex) CarModels.KeepFullDetail(model);
         return go;
     }
 

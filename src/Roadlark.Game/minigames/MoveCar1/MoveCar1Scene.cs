@@ -55,7 +55,10 @@ public static class MoveCar1Scene
             (-outer - 0.6f, -outer - 0.6f, outer + 0.6f, outer + 0.6f),
             (road.R - ExitRoad.Width / 2 - 1.5f, -200, road.R + ExitRoad.Width / 2 + 5f, -outer + 1),
         };
+        // The ring road's gate moves: only the scenery round it is stripped to what the camera sees.
+        int scenery = looks.ChildCount;
         LotScenery.Surround(looks, outer + 2.2f, keep, layout.Cars.Count * 17 + 5, LotScenery.ThemeOf(levelId));
+        LotSight.Strip(looks, game.mCamera, scenery);
     }
 
     static void Tutorial(MoveCar1 game, SlideLayout layout, Transform root)

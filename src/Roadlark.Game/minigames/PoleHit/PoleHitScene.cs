@@ -7,6 +7,7 @@ using Roadlark.Engine.UI;
 using Roadlark.Game.App;
 using Roadlark.Game.Content.Props;
 using Roadlark.Game.Road;
+using Roadlark.Game.Road.Street;
 using Roadlark.Game.Ui;
 using Roadlark.Game.Ui.Widgets;
 
@@ -45,7 +46,7 @@ public static class PoleHitScene
         RoadLayers.EnsureNames();
         ChaseCamera.Daylight(scene.Lighting, level.Sky, 55f, 170f);
         var world = new GameObject("PoleHit");
-        StraightRoad.Build(new StraightRoadStyle
+        var road = StraightRoad.Build(new StraightRoadStyle
         {
             FromZ = -40,
             ToZ = level.Length + 70,
@@ -55,6 +56,9 @@ public static class PoleHitScene
             Town = level.Town,
         }, world.Transform);
         var camera = ChaseCamera.Build(Rig with { Sky = level.Sky }, Vector3.Zero);
+        // The camera rides up the middle of the road at one height: the scenery's faces turned
+        // away from it go before they are drawn.
+        StreetSight.Strip(road, StreetSight.Chase(Rig.Pitch, Rig.FieldOfView, camera.Transform.Position.Y, 0, camera.Far));
 
         var grader = new GameObject("Grade", world.Transform).AddComponent<GameGrade>();
         grader.q_IsOrder = true;

@@ -10,8 +10,10 @@ namespace Roadlark.Game.Content.Cars.Kit;
 /// Puts a car together in its own space (ground y = 0, nose +z). Body parts are white on the
 /// body slot so the skin shows true; a grey on the body slot gives a darker shade of the same
 /// skin. Most cars are mirror images left to right, so paired parts are given once on +x.
-/// A low-detail body is put together alongside, for a car seen small: rounded parts chamfered
-/// or square, round parts with fewer sides, and parts too small to show left out.
+/// Two coarser bodies are put together alongside: a middle one for a car that fills a fifth of
+/// the view or less (rounded parts chamfered by one face, round parts with fewer sides, specks
+/// left out) and a low one for a car seen small (thin rounded parts square as well, and every
+/// part too small to show left out).
 /// </summary>
 internal sealed class CarBuilder
 {
@@ -19,11 +21,14 @@ internal sealed class CarBuilder
 
     readonly MeshBuilder mesh = new();
     readonly MeshBuilder low = new();
+    readonly MeshBuilder middle = new();
 
     /// <summary>Parts no longer than this in any direction are left out of the low body.</summary>
     public const float LowDetailLeastPart = 0.09f;
     /// <summary>Rounded parts thinner than this are square in the low body, the rest chamfered.</summary>
     public const float LowDetailLeastRound = 0.3f;
+    /// <summary>Parts no longer than this in any direction are left out of the middle body.</summary>
+    public const float MiddleDetailLeastPart = 0.05f;
     readonly List<WheelSpot> wheels = new();
 
     public static readonly Color Paint = Color.White;
@@ -32,16 +37,20 @@ internal sealed class CarBuilder
     public static readonly Color DeepShade = new(0.6f, 0.6f, 0.6f);
 
     public CarBuilder Part(Mesh part, Vector3 at, Color color, PaintSlot slot, Vector3 euler = default, Vector3? scale = null)
-        => Part(part, part, at, color, slot, euler, scale);
+        => Part(part, part, part, at, color, slot, euler, scale);
 
-    /// <summary>A part with its own stand-in for the low body (null: left out there).</summary>
-    CarBuilder Part(Mesh part, Mesh? lowPart, Vector3 at, Color color, PaintSlot slot, Vector3 euler = default, Vector3? scale = null)
-        => Add(part, lowPart, Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateFromQuaternion(MathX.Euler(euler)) * Matrix4x4.CreateTranslation(at), color, slot);
+    /// <summary>A part with its own stand-ins for the middle and low bodies.</summary>
+    CarBuilder Part(Mesh part, Mesh middlePart, Mesh lowPart, Vector3 at, Color color, PaintSlot slot, Vector3 euler = default, Vector3? scale = null)
+        => Add(part, middlePart, lowPart, Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateFromQuaternion(MathX.Euler(euler)) * Matrix4x4.CreateTranslation(at), color, slot);
 
-    CarBuilder Add(Mesh part, Mesh? lowPart, Matrix4x4 place, Color color, PaintSlot slot)
+    CarBuilder Add(Mesh part, Matrix4x4 place, Color color, PaintSlot slot) => Add(part, part, part, place, color, slot);
+
+    CarBuilder Add(Mesh part, Mesh middlePart, Mesh lowPart, Matrix4x4 place, Color color, PaintSlot slot)
     {
         mesh.Add(part, place, color, slot);
-        if (lowPart != null && Longest(part.Bounds, place) >= LowDetailLeastPart) low.Add(lowPart, place, color, slot);
+        float longest = Longest(part.Bounds, place);
+        if (longest >= MiddleDetailLeastPart) middle.Add(middlePart, place, color, slot);
+        if (longest >= LowDetailLeastPart) low.Add(lowPart, place, color, slot);
         return this;
     }
 
@@ -60,9 +69,14 @@ internal sealed class CarBuilder
     public CarBuilder Round(Vector3 at, Vector3 size, float radius, Color color, PaintSlot slot, int segments = 2)
     {
         float least = MathF.Min(size.X, MathF.Min(size.Y, size.Z));
-        var lowPart = least < LowDetailLeastRound ? Mesh.Box(size) : Mesh.RoundedBox(size, radius, 1);
-        return Part(Mesh.RoundedBox(size, radius, segments), lowPart, at, color, slot);
+        // Cut where it crosses the round's middle, not at its ends, so it hides what the round hides.
+        var chamfered = Mesh.ChamferedBox(size, MathF.Min(radius, least / 2) * ChamferOfRound);
+        var lowPart = least < LowDetailLeastRound ? Mesh.Box(size) : chamfered;
+        return Part(Mesh.RoundedBox(size, radius, segments), chamfered, lowPart, at, color, slot);
     }
+
+    /// <summary>The cut of the one-face edge that passes through a rounded edge's middle: (2 − √2) of its radius.</summary>
+    public const float ChamferOfRound = 0.586f;
 
     public CarBuilder Taper(Vector3 at, Vector2 bottom, Vector2 top, float height, float topShiftZ, Color color, PaintSlot slot)
         => Part(Solids.Taper(bottom, top, height, topShiftZ), at, color, slot);
@@ -72,15 +86,16 @@ internal sealed class CarBuilder
         => Part(Solids.Profile(zy, width), new Vector3(x, 0, 0), color, slot);
 
     public CarBuilder Cylinder(Vector3 at, float radius, float height, Color color, PaintSlot slot, Vector3 euler = default, int segments = 12)
-        => Part(Mesh.Cylinder(radius, height, segments), Mesh.Cylinder(radius, height, Math.Max(6, segments / 2)), at, color, slot, euler);
+        => Part(Mesh.Cylinder(radius, height, segments), Mesh.Cylinder(radius, height, Math.Max(8, segments * 2 / 3)),
+            Mesh.Cylinder(radius, height, Math.Max(6, segments / 2)), at, color, slot, euler);
 
     public CarBuilder Beam(Vector3 from, Vector3 to, float thickness, Color color, PaintSlot slot)
-        => Add(UnitBox, UnitBox, Solids.Beam(from, to, new Vector2(thickness)), color, slot);
+        => Add(UnitBox, Solids.Beam(from, to, new Vector2(thickness)), color, slot);
 
     /// <summary>A flat panel (windscreens, tailgates) stretched between two points: width across
     /// the car, thickness through the panel.</summary>
     public CarBuilder Panel(Vector3 from, Vector3 to, float width, float thickness, Color color, PaintSlot slot)
-        => Add(UnitBox, UnitBox, Solids.Beam(from, to, new Vector2(width, thickness)), color, slot);
+        => Add(UnitBox, Solids.Beam(from, to, new Vector2(width, thickness)), color, slot);
 
     /// <summary>A pane of glass lying on a slope that runs from <paramref name="low"/> to
     /// <paramref name="high"/> (points as (z, y)), inset from both ends and standing just proud
@@ -98,6 +113,17 @@ internal sealed class CarBuilder
     /// <summary>Adds a part at (x, y, z) and its mirror at (−x, y, z).</summary>
     public CarBuilder Pair(Vector3 at, Vector3 size, Color color, PaintSlot slot)
         => Box(at, size, color, slot).Box(new Vector3(-at.X, at.Y, at.Z), size, color, slot);
+
+    /// <summary>A thin plate on the right flank and its mirror on the left: a box in full, only its
+    /// outer face in the coarser bodies, seen too small for its edges to show.</summary>
+    public CarBuilder PairDecal(Vector3 at, Vector3 size, Color color, PaintSlot slot)
+    {
+        Add(UnitBox, RightFace, RightFace, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at), color, slot);
+        return Add(UnitBox, LeftFace, LeftFace, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(new Vector3(-at.X, at.Y, at.Z)), color, slot);
+    }
+
+    static readonly Mesh RightFace = FaceCuts.Where(UnitBox, (_, _, _, n) => n.X > 0.99f);
+    static readonly Mesh LeftFace = FaceCuts.Where(UnitBox, (_, _, _, n) => n.X < -0.99f);
 
     public CarBuilder PairRound(Vector3 at, Vector3 size, float radius, Color color, PaintSlot slot)
         => Round(at, size, radius, color, slot).Round(new Vector3(-at.X, at.Y, at.Z), size, radius, color, slot);
@@ -131,7 +157,7 @@ internal sealed class CarBuilder
             var lo = new Vector3(0, g.BeltY + h * 0.35f, MathX.LerpUnclamped(g.BottomFront, g.TopFront, 0.35f));
             var hi = new Vector3(0, g.BeltY + h * 0.62f, MathX.LerpUnclamped(g.BottomFront, g.TopFront, 0.62f));
             float wAt = MathX.LerpUnclamped(g.BottomWidth, g.TopWidth, 0.5f);
-            Add(UnitBox, UnitBox, Solids.Beam(lo + new Vector3(-wAt * 0.18f, 0, 0.012f), hi + new Vector3(-wAt * 0.05f, 0, 0.012f), new Vector2(0.09f, 0.012f)), GameColors.GlassShine, PaintSlot.Fixed);
+            Add(UnitBox, Solids.Beam(lo + new Vector3(-wAt * 0.18f, 0, 0.012f), hi + new Vector3(-wAt * 0.05f, 0, 0.012f), new Vector2(0.09f, 0.012f)), GameColors.GlassShine, PaintSlot.Fixed);
         }
         return this;
     }
@@ -164,8 +190,8 @@ internal sealed class CarBuilder
     {
         var m = CarWheels.Mesh(radius, width, style);
         var lowWheel = CarWheels.LowMesh(radius, width, style);
-        wheels.Add(new WheelSpot($"Wheel_{tag}L", new Vector3(-x, radius, z), radius, width, m) { Low = lowWheel });
-        wheels.Add(new WheelSpot($"Wheel_{tag}R", new Vector3(x, radius, z), radius, width, m) { Low = lowWheel });
+        wheels.Add(new WheelSpot($"Wheel_{tag}L", new Vector3(-x, radius, z), radius, width, m) { Low = lowWheel, Middle = CarWheels.MiddleMesh(radius, width, style, -1) });
+        wheels.Add(new WheelSpot($"Wheel_{tag}R", new Vector3(x, radius, z), radius, width, m) { Low = lowWheel, Middle = CarWheels.MiddleMesh(radius, width, style, 1) });
         return this;
     }
 
@@ -176,9 +202,10 @@ internal sealed class CarBuilder
         foreach (var w in wheels.Where(w => w.Axle.X > 0 && w.Axle.Z >= fromZ && w.Axle.Z <= toZ))
         {
             var half = Arch(w, grow, 8);
+            var middleHalf = Arch(w, grow, 6);
             var lowHalf = Arch(w, grow, 4);
             foreach (float side in new[] { -1f, 1f })
-                Part(half, lowHalf, new Vector3(side * (halfWidth - 0.015f), 0, 0), GameColors.Trim, PaintSlot.Fixed);
+                Part(half, middleHalf, lowHalf, new Vector3(side * (halfWidth - 0.015f), 0, 0), GameColors.Trim, PaintSlot.Fixed);
         }
         return this;
     }
@@ -199,9 +226,9 @@ internal sealed class CarBuilder
     public CarBuilder Number(string digits, Matrix4x4 place, float height, Color color, PaintSlot slot = PaintSlot.Fixed)
     {
         foreach (var bar in SevenSegment.Bars(digits, height))
-            Add(UnitBox, UnitBox, Matrix4x4.CreateScale(bar.Size) * Matrix4x4.CreateTranslation(bar.Centre) * place, color, slot);
+            Add(UnitBox, Matrix4x4.CreateScale(bar.Size) * Matrix4x4.CreateTranslation(bar.Centre) * place, color, slot);
         return this;
     }
 
-    public CarDesign Build(string id) => new(id, mesh.Build(id), wheels.ToArray()) { LowBody = low.Build(id + " low") };
+    public CarDesign Build(string id) => new(id, mesh.Build(id), wheels.ToArray()) { MiddleBody = middle.Build(id + " middle"), LowBody = low.Build(id + " low") };
 }

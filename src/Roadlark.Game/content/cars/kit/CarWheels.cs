@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadlark.Engine.Rendering;
 using Roadlark.Game.Content.Palette;
+using Roadlark.Game.Content.Props.Shapes;
 using EMesh = Roadlark.Engine.Rendering.Mesh;
 
 namespace Roadlark.Game.Content.Cars.Kit;
@@ -62,34 +63,58 @@ internal static class CarWheels
 
     const int LowSegments = 8;
 
-    static Mesh Build(float r, float w, WheelStyle style)
+    static readonly Dictionary<(float, float, WheelStyle, int), Mesh> middleCache = new();
+
+    /// <summary>The wheel at middle size for the car's left (<paramref name="side"/> −1) or right
+    /// (+1): every part of the full one with fewer sides, and none of the faces turned in under
+    /// the body, which a camera far enough for this size does not see.</summary>
+    public static Mesh MiddleMesh(float radius, float width, WheelStyle style, int side)
+    {
+        side = Math.Sign(side) < 0 ? -1 : 1;
+        lock (gate)
+        {
+            if (middleCache.TryGetValue((radius, width, style, side), out var m)) return m;
+            var whole = Build(radius, width, style, MiddleSegments, MiddleSegments - 2, side < 0 ? " middle left" : " middle right");
+            m = FaceCuts.Where(whole, (_, _, _, n) => n.X * side > -0.99f);
+            middleCache[(radius, width, style, side)] = m;
+            return m;
+        }
+    }
+
+    const int MiddleSegments = 8;
+
+    static Mesh Build(float r, float w, WheelStyle style) => Build(r, w, style, Segments, 8, "");
+
+    /// <param name="segments">Sides of the tyre and the hub.</param>
+    /// <param name="small">Sides of the caps at the middle.</param>
+    static Mesh Build(float r, float w, WheelStyle style, int segments, int small, string suffix)
     {
         var b = new MeshBuilder();
         var one = Vector3.One;
         float tread = style == WheelStyle.Rugged ? r * 0.93f : r;
-        b.Add(EMesh.Cylinder(tread, w * 0.82f, Segments), Vector3.Zero, AlongX, one, GameColors.Tyre, PaintSlot.Fixed);
-        b.Add(EMesh.Cylinder(r * 0.86f, w, Segments), Vector3.Zero, AlongX, one, GameColors.Tyre * 1.12f, PaintSlot.Fixed);
+        b.Add(EMesh.Cylinder(tread, w * 0.82f, segments), Vector3.Zero, AlongX, one, GameColors.Tyre, PaintSlot.Fixed);
+        b.Add(EMesh.Cylinder(r * 0.86f, w, segments), Vector3.Zero, AlongX, one, GameColors.Tyre * 1.12f, PaintSlot.Fixed);
         switch (style)
         {
             case WheelStyle.Plain:
-                b.Add(EMesh.Cylinder(r * 0.58f, w + 0.03f, Segments), Vector3.Zero, AlongX, one, GameColors.Hub, PaintSlot.Fixed);
-                b.Add(EMesh.Cylinder(r * 0.22f, w + 0.06f, 8), Vector3.Zero, AlongX, one, GameColors.HubDark, PaintSlot.Fixed);
+                b.Add(EMesh.Cylinder(r * 0.58f, w + 0.03f, segments), Vector3.Zero, AlongX, one, GameColors.Hub, PaintSlot.Fixed);
+                b.Add(EMesh.Cylinder(r * 0.22f, w + 0.06f, small), Vector3.Zero, AlongX, one, GameColors.HubDark, PaintSlot.Fixed);
                 break;
             case WheelStyle.Sport:
-                b.Add(EMesh.Cylinder(r * 0.66f, w + 0.02f, Segments), Vector3.Zero, AlongX, one, GameColors.Trim, PaintSlot.Fixed);
+                b.Add(EMesh.Cylinder(r * 0.66f, w + 0.02f, segments), Vector3.Zero, AlongX, one, GameColors.Trim, PaintSlot.Fixed);
                 for (int i = 0; i < 5; i++)
                     b.Add(EMesh.Box(1), Vector3.Zero, new Vector3(i * 72f, 0, 0), new Vector3(w + 0.05f, r * 1.2f, r * 0.14f), GameColors.Chrome, PaintSlot.Fixed);
-                b.Add(EMesh.Cylinder(r * 0.2f, w + 0.08f, 8), Vector3.Zero, AlongX, one, GameColors.Chrome, PaintSlot.Fixed);
+                b.Add(EMesh.Cylinder(r * 0.2f, w + 0.08f, small), Vector3.Zero, AlongX, one, GameColors.Chrome, PaintSlot.Fixed);
                 break;
             case WheelStyle.Rugged:
                 // Lugs reach the full radius; the one pointing straight down is the contact point.
                 for (int i = 0; i < Segments / 2; i++)
                     b.Add(EMesh.Box(1), Vector3.Zero, new Vector3(i * 360f / Segments, 0, 0),
                         new Vector3(w * 0.96f, r * 2f, r * 0.2f), GameColors.Tyre * 0.85f, PaintSlot.Fixed);
-                b.Add(EMesh.Cylinder(r * 0.5f, w + 0.03f, 8), Vector3.Zero, AlongX, one, GameColors.HubDark, PaintSlot.Fixed);
-                b.Add(EMesh.Cylinder(r * 0.2f, w + 0.06f, 6), Vector3.Zero, AlongX, one, GameColors.Hub, PaintSlot.Fixed);
+                b.Add(EMesh.Cylinder(r * 0.5f, w + 0.03f, small), Vector3.Zero, AlongX, one, GameColors.HubDark, PaintSlot.Fixed);
+                b.Add(EMesh.Cylinder(r * 0.2f, w + 0.06f, Math.Max(6, small - 2)), Vector3.Zero, AlongX, one, GameColors.Hub, PaintSlot.Fixed);
                 break;
         }
-        return b.Build(FormattableString.Invariant($"wheel {r:0.00}x{w:0.00} {style}"));
+        return b.Build(FormattableString.Invariant($"wheel {r:0.00}x{w:0.00} {style}{suffix}"));
     }
 }

@@ -24,11 +24,11 @@ internal static class TaxiCar
         // Two rows of checks along each flank, just under the windows: dark squares on a white band.
         const int Checks = 30;
         const float size = 0.12f, start = -1.8f;
-        b.Pair(new Vector3(W / 2 + 0.004f, 0.83f - size / 2, start + Checks * size / 2), new Vector3(0.02f, size * 2, Checks * size), GameColors.Paper, PaintSlot.Fixed);
+        b.PairDecal(new Vector3(W / 2 + 0.004f, 0.83f - size / 2, start + Checks * size / 2), new Vector3(0.02f, size * 2, Checks * size), GameColors.Paper, PaintSlot.Fixed);
         for (int i = 0; i < Checks; i++)
         {
             int row = i % 2;
-            b.Pair(new Vector3(W / 2 + 0.01f, 0.83f - row * size, start + size * (i + 0.5f)), new Vector3(0.02f, size, size), GameColors.Ink, PaintSlot.Fixed);
+            b.PairDecal(new Vector3(W / 2 + 0.01f, 0.83f - row * size, start + size * (i + 0.5f)), new Vector3(0.02f, size, size), GameColors.Ink, PaintSlot.Fixed);
         }
         // The roof sign, lit on all sides, with dark name plates front and back.
         b.Round(new Vector3(0, Roof + 0.22f, -0.38f), new Vector3(0.92f, 0.26f, 0.36f), 0.06f, GameColors.SignYellow, PaintSlot.Fixed);

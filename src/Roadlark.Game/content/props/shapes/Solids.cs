@@ -88,7 +88,9 @@ public static class Solids
     /// <summary>An upright round frustum (a cone with its tip cut off), centred on the origin:
     /// tapered trunks, poles, barrels, cone bands. The corners line up with the engine's
     /// cylinders of the same segment count, so bands sit flush on them.</summary>
-    public static Mesh Frustum(float bottomRadius, float topRadius, float height, int segments = 10)
+    /// <param name="top">Whether to close the top (a face buried in something else need not be drawn).</param>
+    /// <param name="bottom">Whether to close the bottom.</param>
+    public static Mesh Frustum(float bottomRadius, float topRadius, float height, int segments = 10, bool top = true, bool bottom = true)
     {
         segments = Math.Max(3, segments);
         float hy = MathF.Abs(height) * 0.5f;
@@ -99,16 +101,16 @@ public static class Solids
             float a = MathF.Tau * i / segments;
             return new Vector3(r * MathF.Sin(a), y, r * MathF.Cos(a));
         }
-        var top = new Vector3[segments];
-        var bottom = new Vector3[segments];
-        for (int i = 0; i < segments; i++) { top[i] = Ring(topRadius, hy, i); bottom[i] = Ring(bottomRadius, -hy, i); }
-        if (topRadius > 1e-5f) w.Polygon(top, Vector3.UnitY);
-        w.Polygon(bottom, -Vector3.UnitY);
+        var topRing = new Vector3[segments];
+        var bottomRing = new Vector3[segments];
+        for (int i = 0; i < segments; i++) { topRing[i] = Ring(topRadius, hy, i); bottomRing[i] = Ring(bottomRadius, -hy, i); }
+        if (top && topRadius > 1e-5f) w.Polygon(topRing, Vector3.UnitY);
+        if (bottom) w.Polygon(bottomRing, -Vector3.UnitY);
         for (int i = 0; i < segments; i++)
         {
             int j = (i + 1) % segments;
-            if (topRadius > 1e-5f) w.QuadAway(bottom[i], bottom[j], top[j], top[i], mid);
-            else w.Triangle(bottom[i], bottom[j], new Vector3(0, hy, 0), (bottom[i] + bottom[j]) * 0.5f);
+            if (topRadius > 1e-5f) w.QuadAway(bottomRing[i], bottomRing[j], topRing[j], topRing[i], mid);
+            else w.Triangle(bottomRing[i], bottomRing[j], new Vector3(0, hy, 0), (bottomRing[i] + bottomRing[j]) * 0.5f);
         }
         return w.ToMesh("frustum");
     }
