@@ -14,13 +14,21 @@ internal static partial class NativeHeap
 {
     const int MmapThreshold = -3; // M_MMAP_THRESHOLD
     const int OwnMappingFrom = 256 * 1024;
+    const int ArenaMax = -8; // M_ARENA_MAX
+    const int Arenas = 2;
     static bool available = OperatingSystem.IsLinux();
 
     /// <summary>Call before the window opens, before the GL allocates anything.</summary>
     public static void Configure()
     {
         if (!available) return;
-        try { mallopt(MmapThreshold, OwnMappingFrom); }
+        try
+        {
+            mallopt(MmapThreshold, OwnMappingFrom);
+            // Each raster thread of the GL would get a heap of its own, each keeping its freed
+            // pages; two shared ones hold a few MiB less, and those threads seldom allocate.
+            mallopt(ArenaMax, Arenas);
+        }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { available = false; }
     }
 

@@ -43,6 +43,13 @@ internal sealed unsafe class GpuMeshes : IDisposable
             entries[mesh] = e;
         }
         e.LastUsedFrame = frame;
+        // Arrays let go while this copy held them: drawn as it stands, or, the copy lost,
+        // written again to make a new one.
+        if (mesh.ArraysReleased)
+        {
+            if (e.Valid && e.Version == mesh.Version && e.MotionVersion == mesh.MotionVersion) return e.Mesh;
+            mesh.RestoreArrays();
+        }
         if (mesh.Streamed && e.Valid && e.VertexCount == mesh.VertexCount && Rewrite(e, mesh)) return e.Mesh;
         if (e.Version != mesh.Version)
         {
@@ -249,7 +256,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
         {
             int unused = frame - e.LastUsedFrame;
             if (unused < FramesKeptUnreferenced) continue;
-            if (unused < FramesKeptUnused)
+            // The only copy of a batch out of sight: made again it would cost writing the whole
+            // batch, so it is kept while the batch is.
+            if (unused < FramesKeptUnused || mesh.ArraysReleased)
             {
                 if (!noted) { NoteDrawable(); noted = true; }
                 if (drawable.Contains(mesh)) continue;

@@ -68,6 +68,19 @@ internal sealed class BatchArrayPool
         return taken;
     }
 
+    /// <summary>A kept set of exactly this many corners, or null.</summary>
+    public BatchArrays? TakeExactly(int corners)
+    {
+        for (int i = 0; i < spare.Count; i++)
+        {
+            if (spare[i].Length != corners) continue;
+            var taken = spare[i];
+            spare.RemoveAt(i);
+            return taken;
+        }
+        return null;
+    }
+
     public void Give(BatchArrays arrays, int frame)
     {
         if (arrays.Length == 0) return;

@@ -32,8 +32,8 @@ public sealed partial class Mesh : ISharedAsset
     /// <summary>Three vertex indices per triangle.</summary>
     public int[] Triangles { get => triangles; set { triangles = value ?? Array.Empty<int>(); ChangedAll(); } }
 
-    public int VertexCount => vertices.Length;
-    public int TriangleCount => triangles.Length / 3;
+    public int VertexCount => ArraysReleased ? releasedVertexCount : vertices.Length;
+    public int TriangleCount => (ArraysReleased ? releasedTriangleIndices : triangles.Length) / 3;
     /// <summary>The box around the vertices in the mesh's own space.</summary>
     public Bounds Bounds => bounds;
     /// <summary>Bumped by every change, so a GPU copy knows to refresh.</summary>
@@ -94,13 +94,15 @@ public sealed partial class Mesh : ISharedAsset
     }
 
     /// <summary>For the GPU copy: the vertices changed since it last asked (clipped to the
-    /// vertex count, none when count is 0), then forgets them.</summary>
+    /// vertex count, none when count is 0), then forgets them and counts the copy as current.</summary>
     public (int First, int Count) TakeStale()
     {
         int first = Math.Min(staleFirst, vertices.Length);
         int end = Math.Min(staleEnd, vertices.Length);
         staleFirst = int.MaxValue;
         staleEnd = 0;
+        gpuVersion = Version;
+        gpuMotionVersion = MotionVersion;
         return end > first ? (first, end - first) : (first, 0);
     }
 

@@ -10,7 +10,9 @@ namespace Roadlark.Engine.Rendering;
 /// one point (its triangles cover no pixel) and is otherwise left where it lay; one that joins is
 /// written after the last; only when the collapsed share grows large, or the arrays are full,
 /// are the live members moved together again. The GPU copy is told which vertices changed and
-/// rewrites only those.
+/// rewrites only those. A batch that has stayed unchanged for a while once its GPU copy holds it
+/// lets its arrays go (<see cref="TryReleaseArrays"/>) and writes them again from its members,
+/// where they were, at its next change.
 /// </summary>
 internal sealed class StaticBatchLayout
 {
@@ -34,6 +36,12 @@ internal sealed class StaticBatchLayout
 
     readonly BatchArrayPool? pool;
     BatchArrays arrays = BatchArrays.Empty;
+    // Arrays let go while the GPU copy draws the batch: their length, the frame of the last
+    // change, and how many times they had to be written again (each doubles the next wait).
+    bool released;
+    int releasedLength;
+    int changedAt;
+    int rewrites;
     Vector3[] pos = Array.Empty<Vector3>();
     Vector3[] nor = Array.Empty<Vector3>();
     Color[] col = Array.Empty<Color>();
@@ -54,6 +62,45 @@ internal sealed class StaticBatchLayout
         arrays = BatchArrays.Empty;
         (pos, nor, col, uv, paint) = (arrays.Positions, arrays.Normals, arrays.Colors, arrays.Uv, arrays.Paint);
         laidOut = used = dead = 0;
+        released = false;
+    }
+
+    /// <summary>Gives the arrays back to the pool when the batch has not changed for
+    /// <paramref name="quietFrames"/> frames (doubled for each time they had to be written again)
+    /// and its GPU copy has taken every change; true when it did.</summary>
+    public bool TryReleaseArrays(int frame, int quietFrames)
+    {
+        if (released || arrays.Length == 0 || !batch.Mesh.GpuCopyCurrent) return false;
+        if (frame - changedAt < quietFrames << Math.Min(rewrites, 6)) return false;
+        releasedLength = arrays.Length;
+        pool?.Give(arrays, frame);
+        arrays = BatchArrays.Empty;
+        (pos, nor, col, uv, paint) = (arrays.Positions, arrays.Normals, arrays.Colors, arrays.Uv, arrays.Paint);
+        released = true;
+        batch.Mesh.ReleaseArrays(RewriteReleased);
+        return true;
+    }
+
+    /// <summary>Whether the arrays are let go (the GPU copy alone holds the batch).</summary>
+    public bool ArraysReleased => released;
+
+    // Writes the released arrays again as they were: every laid-out member at its place, and
+    // the corners of those gone collapsed (zeroed), so the GPU copy still matches them.
+    void RewriteReleased()
+    {
+        if (!released) return;
+        released = false;
+        rewrites++;
+        var next = pool?.TakeExactly(releasedLength) ?? new BatchArrays(releasedLength);
+        arrays = next;
+        (pos, nor, col, uv, paint) = (next.Positions, next.Normals, next.Colors, next.Uv, next.Paint);
+        Array.Clear(pos);
+        for (int i = 0; i < laidOut; i++)
+        {
+            ref var s = ref slices[i];
+            if (s.Count > 0) Write(Members[i].batchMember!.Look, s.Offset, s.Count);
+        }
+        batch.Mesh.TakeBackArrays(pos, nor, col, uv, paint, next.Triangles);
     }
 
     List<MeshRenderer> Members => batch.Members;
@@ -78,12 +125,15 @@ internal sealed class StaticBatchLayout
             return;
         }
         var s = slices[k];
-        if (s.Count > 0)
+        changedAt = Time.FrameCount;
+        // Released, the corners are collapsed when the arrays are written again (before the
+        // mesh is told): this member's look may have changed already.
+        if (s.Count > 0 && !released)
         {
             var point = pos[s.Offset];
             Array.Fill(pos, point, s.Offset, s.Count);
-            Stale(s.Offset, s.Count);
         }
+        if (s.Count > 0) Stale(s.Offset, s.Count);
         dead += s.Count;
         batch.TriangleCount -= s.Count / 3;
         Array.Copy(slices, k + 1, slices, k, laidOut - k - 1);
@@ -94,6 +144,8 @@ internal sealed class StaticBatchLayout
     /// or they do not fit, and tells the mesh and the batch what changed.</summary>
     public void Apply()
     {
+        RewriteReleased();
+        changedAt = Time.FrameCount;
         int joining = 0;
         for (int i = laidOut; i < Members.Count; i++) joining += CornersOf(Members[i]);
         int needed = used - dead + joining;
@@ -138,6 +190,7 @@ internal sealed class StaticBatchLayout
     /// then tells the mesh.</summary>
     public void Relight()
     {
+        RewriteReleased();
         for (int i = 0; i < laidOut; i++)
         {
             ref var s = ref slices[i];

@@ -43,6 +43,10 @@ public static class StaticBatches
     /// for the next level's scenery to settle into them, short enough that two levels' arrays
     /// are not held through the next one (17 MiB less at the peak of a run through the levels).</summary>
     public const int SpareKeepFrames = 120;
+    /// <summary>Frames a batch must stay unchanged, its GPU copy current, before it lets its
+    /// arrays go (doubled each time it had to write them again): the scenery of a level is then
+    /// held once, by the GPU copy, instead of twice.</summary>
+    public const int ReleaseAfterFrames = 90;
 
     static readonly ConditionalWeakTable<Runtime, State> states = new();
 
@@ -162,6 +166,7 @@ public static class StaticBatches
                     b.Relight();
                 }
                 else if (b.Dirty) b.Rebuild();
+                else b.TryReleaseArrays(frame);
             }
             // Those of an unloaded scene, or not taken back in time, give their arrays to the pool.
             for (int i = idle.Count - 1; i >= 0; i--)
@@ -319,6 +324,12 @@ public sealed class StaticBatch
 
     /// <summary>The batch is dropped: its arrays go back to the pool for the next batches.</summary>
     internal void Release(int frame) => layout?.Release(frame);
+
+    /// <summary>Lets the arrays go once the batch has been still a while and its GPU copy holds it.</summary>
+    internal void TryReleaseArrays(int frame) => layout?.TryReleaseArrays(frame, StaticBatches.ReleaseAfterFrames);
+
+    /// <summary>Whether only the GPU copy holds the merged mesh now (see <see cref="Rendering.Mesh.ArraysReleased"/>).</summary>
+    internal bool ArraysReleased => layout?.ArraysReleased ?? false;
 
     /// <summary>Corners still held for members that left, until the batch is next compacted.</summary>
     internal int DeadCorners => layout?.DeadCorners ?? 0;

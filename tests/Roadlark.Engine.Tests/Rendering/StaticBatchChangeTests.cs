@@ -11,7 +11,7 @@ public class StaticBatchChangeTests
     static readonly Vector3 Site = new(StaticBatches.CellSize * 0.5f, 0, StaticBatches.CellSize * 0.5f);
     const int Settled = StaticBatches.SettleFrames + StaticBatches.JoinEvery + 2;
 
-    static MeshRenderer Prop(string name, Vector3 at)
+    internal static MeshRenderer Prop(string name, Vector3 at)
     {
         var go = new GameObject(name);
         go.Transform.Position = Site + at;
@@ -20,7 +20,7 @@ public class StaticBatchChangeTests
         return r;
     }
 
-    static List<MeshRenderer> Row(int count, float z = 0) =>
+    internal static List<MeshRenderer> Row(int count, float z = 0) =>
         Enumerable.Range(0, count).Select(i => Prop($"cone{z}:{i}", new Vector3(i * 2 - count, 0, z))).ToList();
 
     static void Run(TestWorld w, int frames)
@@ -41,9 +41,12 @@ public class StaticBatchChangeTests
     static Vector3 Centre(Vector3[] p, int t) => (p[t * 3] + p[t * 3 + 1] + p[t * 3 + 2]) / 3;
 
     // The triangles the batch draws are exactly the members' triangles, in world space.
-    static void AssertDrawsExactly(StaticBatch batch, IEnumerable<MeshRenderer> members)
+    static void AssertDrawsExactly(StaticBatch batch, IEnumerable<MeshRenderer> members) =>
+        Assert.Equal(AssertDrawsExactly(batch.Mesh.Vertices, members), batch.TriangleCount);
+
+    // The same for corners as a GPU copy holds them; returns how many triangles are drawn.
+    internal static int AssertDrawsExactly(Vector3[] p, IEnumerable<MeshRenderer> members)
     {
-        var p = batch.Mesh.Vertices;
         var drawn = Enumerable.Range(0, p.Length / 3).Where(t => !Degenerate(p, t)).Select(t => Centre(p, t)).ToList();
         var expected = new List<Vector3>();
         foreach (var r in members)
@@ -61,7 +64,7 @@ public class StaticBatchChangeTests
         Assert.Equal(expected.Count, drawn.Count);
         foreach (var (e, d) in Sorted(expected).Zip(Sorted(drawn)))
             Assert.True(Vector3.Distance(e, d) < 1e-3f, $"drawn triangle at {d}, expected one at {e}");
-        Assert.Equal(expected.Count, batch.TriangleCount);
+        return expected.Count;
     }
 
     // Every vertex that differs between two copies of the batch lies in the range the mesh says changed.

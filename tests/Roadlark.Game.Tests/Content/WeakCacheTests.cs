@@ -53,6 +53,32 @@ public class WeakCacheTests
         GC.KeepAlive(alive);
     }
 
+    // Two threads ask at once, each maker waiting until the other has started: made under the
+    // cache's lock they would wait on each other.
+    [Theory]
+    [InlineData("tree", "lamp")]
+    [InlineData("tree", "tree")]
+    public void MadeConcurrentlyTheMakersRunSideBySideAndAKeyEndsWithOneValue(string firstKey, string secondKey)
+    {
+        var cache = new WeakCache<string, Thing>();
+        using var bothStarted = new Barrier(2);
+        var got = new Thing?[2];
+        var failed = new bool[2];
+        var threads = new[] { firstKey, secondKey }.Select((key, i) => new Thread(() => got[i] = cache.GetConcurrently(key, () =>
+        {
+            failed[i] = !bothStarted.SignalAndWait(TimeSpan.FromSeconds(30));
+            return new Thing(key);
+        }))).ToArray();
+        foreach (var t in threads) t.Start();
+        foreach (var t in threads) t.Join();
+
+        Assert.Equal(new[] { false, false }, failed);
+        Assert.Equal(firstKey, got[0]!.Key);
+        Assert.Equal(secondKey, got[1]!.Key);
+        if (firstKey == secondKey) Assert.Same(got[0], got[1]);
+        Assert.Same(got[1], cache.GetConcurrently(secondKey, () => new Thing("not this")));
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     static void FillAndDrop(WeakCache<string, Thing> cache, string key) => cache.Get(key, () => new Thing(key));
 

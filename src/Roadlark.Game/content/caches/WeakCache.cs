@@ -32,6 +32,30 @@ public sealed class WeakCache<TKey, TValue> where TKey : notnull where TValue : 
         }
     }
 
+    /// <summary>As <see cref="Get"/>, but made outside the cache's lock, so callers on several
+    /// threads make different keys side by side; two asking for one key at once may both make
+    /// it, and the first one stored is kept.</summary>
+    public TValue GetConcurrently(TKey key, Func<TValue> make)
+    {
+        lock (gate)
+            if (entries.TryGetValue(key, out var weak) && weak.TryGetTarget(out var alive)) return alive;
+        var made = make();
+        lock (gate)
+        {
+            if (entries.TryGetValue(key, out var weak))
+            {
+                if (weak.TryGetTarget(out var first)) return first;
+                weak.SetTarget(made);
+            }
+            else
+            {
+                entries[key] = new WeakReference<TValue>(made);
+                if (entries.Count >= sweepAt) Sweep();
+            }
+            return made;
+        }
+    }
+
     /// <summary>True when the key's value is alive now.</summary>
     public bool Has(TKey key)
     {

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Roadlark.Engine;
 using Roadlark.Engine.Rendering;
 using Roadlark.Engine.Scenes;
@@ -69,10 +68,15 @@ public static class ShopIcons
         if (pool.IsAlive()) pool.GetComponent<IconStudio>()?.FinishDrawing();
     }
 
-    static readonly ConcurrentDictionary<IconSubject, Color32[]> drawn = new();
+    // Shared by runs drawing at once, and let go once copied into their textures: held for the
+    // whole process they were a second copy of every picture (about 10 MiB).
+    static readonly Content.Caches.WeakCache<IconSubject, Color32[]> drawn = new();
 
     static Color32[] Drawn(ShopItemData item, IconSubject subject)
-        => drawn.GetOrAdd(subject with { IsCoins = item.id == ShopData.DailyCoinsId, IsSkin = item.type == "CarSkin" }, Draw).ToArray();
+    {
+        var key = subject with { IsCoins = item.id == ShopData.DailyCoinsId, IsSkin = item.type == "CarSkin" };
+        return drawn.GetConcurrently(key, () => Draw(key));
+    }
 
     static Color32[] Draw(IconSubject subject)
     {
