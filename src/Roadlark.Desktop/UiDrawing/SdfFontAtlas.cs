@@ -127,7 +127,11 @@ internal sealed class SdfFontAtlas
         }
 
         var fields = new (byte[] sdf, int w, int h)[cells.Length];
-        Parallel.For(0, cells.Length, i => fields[i] = ToField(cells[i].pixels, cells[i].w, cells[i].h));
+        Parallel.For(0, cells.Length, () => new FieldWork(), (i, _, work) =>
+        {
+            fields[i] = ToField(cells[i].pixels, cells[i].w, cells[i].h, work);
+            return work;
+        }, _ => { });
 
         var atlas = new SdfFontAtlas(name);
         pixels = atlas.Pack(cells, fields, out atlasHeight);
@@ -137,16 +141,18 @@ internal sealed class SdfFontAtlas
     }
 
     /// <summary>A glyph's coverage (at the oversampled size) as distances at the base size, with margin.</summary>
-    static (byte[] sdf, int w, int h) ToField(byte[] coverage, int w, int h)
+    static (byte[] sdf, int w, int h) ToField(byte[] coverage, int w, int h, FieldWork work)
     {
         if (w <= 0 || h <= 0) return (Array.Empty<byte>(), 0, 0);
         int pad = Spread * Oversample;
         int pw = w + 2 * pad, ph = h + 2 * pad;
         pw += pw % Oversample;
         ph += ph % Oversample;
-        var padded = new byte[pw * ph];
-        for (int y = 0; y < h; y++) Array.Copy(coverage, y * w, padded, (y + pad) * pw + pad, w);
-        var dist = DistanceField.Signed(padded, pw, ph);
+        if (work.Padded.Length < pw * ph) work.Padded = new byte[pw * ph];
+        var padded = work.Padded.AsSpan(0, pw * ph);
+        padded.Clear();
+        for (int y = 0; y < h; y++) coverage.AsSpan(y * w, w).CopyTo(padded.Slice((y + pad) * pw + pad));
+        var dist = DistanceField.Signed(padded, pw, ph, work.Scratch);
         int bw = pw / Oversample, bh = ph / Oversample;
         var sdf = new byte[bw * bh];
         for (int y = 0; y < bh; y++)
@@ -161,6 +167,13 @@ internal sealed class SdfFontAtlas
                 sdf[y * bw + x] = (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
             }
         return (sdf, bw, bh);
+    }
+
+    /// <summary>What one worker reuses from glyph to glyph.</summary>
+    sealed class FieldWork
+    {
+        internal readonly DistanceField.Scratch Scratch = new();
+        internal byte[] Padded = Array.Empty<byte>();
     }
 
     /// <summary>Shelf-packs the fields into one atlas and records each glyph.</summary>
