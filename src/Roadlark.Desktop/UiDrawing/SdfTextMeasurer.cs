@@ -16,6 +16,13 @@ internal sealed class SdfTextMeasurer : ITextMeasurer
 
     internal SdfFontAtlas Atlas(bool isBold) => isBold ? bold : regular;
 
+    /// <summary>Takes up whichever atlas a worker has finished since the last frame.</summary>
+    internal void TakeFinished()
+    {
+        regular.TakeFinished();
+        if (bold != regular) bold.TakeFinished();
+    }
+
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool isBold)
     {
         var atlas = Atlas(isBold);
