@@ -76,8 +76,8 @@ internal sealed class SdfFontAtlas
     // The whole atlas a first run finishes on a worker after the first set; taken up between frames.
     volatile Task<(Dictionary<int, SdfGlyph> Glyphs, byte[] Pixels, int Height)?>? finishing;
 
-    /// <summary>True while the characters outside the first set are still being made.</summary>
-    internal bool Finishing => finishing != null;
+    /// <summary>The making of the characters outside the first set, while it is not taken up.</summary>
+    internal Task? Finishing => finishing;
 
     /// <summary>Swaps in the whole atlas once a worker has made it; call on the window's thread
     /// between frames. A build that failed leaves the first set in place.</summary>
