@@ -29,14 +29,14 @@ public sealed class SdfFontAtlasFirstSetTests : IDisposable
         var font = Font();
         var early = SdfFontAtlas.Prepare("Fredoka-Bold.ttf", font, dir);
         Assert.NotNull(early);
-        Assert.NotNull(early.Finishing);
+        Assert.True(early.Unfinished);
         var firstGlyphs = SdfFontAtlas.Codepoints().ToDictionary(cp => cp, cp => { Assert.True(early.TryGet(cp, out var g), $"U+{cp:X4} is missing early"); return g; });
-        await early.Finishing;
+        await early.BeginFinishing()!;
 
         // Read back from the cache the finished build wrote: nothing left to do.
         var whole = SdfFontAtlas.Prepare("Fredoka-Bold.ttf", font, dir);
         Assert.NotNull(whole);
-        Assert.Null(whole.Finishing);
+        Assert.False(whole.Unfinished);
         foreach (var (cp, first) in firstGlyphs)
         {
             Assert.True(whole.TryGet(cp, out var g), $"U+{cp:X4} is missing from the whole atlas");

@@ -73,11 +73,25 @@ internal sealed class SdfFontAtlas
     /// lobby shows is plain ASCII.</summary>
     internal static bool InFirstSet(int codepoint) => codepoint < 127;
 
-    // The whole atlas a first run finishes on a worker after the first set; taken up between frames.
+    // The whole atlas a first run finishes on a worker after the first set (begun once the
+    // start-up no longer needs the workers); taken up between frames.
+    Func<(Dictionary<int, SdfGlyph> Glyphs, byte[] Pixels, int Height)?>? rest;
     volatile Task<(Dictionary<int, SdfGlyph> Glyphs, byte[] Pixels, int Height)?>? finishing;
 
-    /// <summary>The making of the characters outside the first set, while it is not taken up.</summary>
-    internal Task? Finishing => finishing;
+    /// <summary>True while characters outside the first set are still to be made or taken up.</summary>
+    internal bool Unfinished => rest != null || finishing != null;
+
+    /// <summary>Begins making the characters outside the first set on a worker, once; the task
+    /// (null when there is nothing left to make).</summary>
+    internal Task? BeginFinishing()
+    {
+        if (finishing == null && rest is { } work)
+        {
+            rest = null;
+            finishing = Task.Run(work);
+        }
+        return finishing;
+    }
 
     /// <summary>Swaps in the whole atlas once a worker has made it; call on the window's thread
     /// between frames. A build that failed leaves the first set in place.</summary>
@@ -103,7 +117,7 @@ internal sealed class SdfFontAtlas
     /// <summary>Waits for the rest of the atlas and takes it up; for callers that need it whole.</summary>
     internal void FinishNow()
     {
-        finishing?.Wait();
+        BeginFinishing()?.Wait();
         TakeFinished();
     }
 
@@ -133,7 +147,7 @@ internal sealed class SdfFontAtlas
 
     /// <summary>Every glyph is rasterised (which is quick) and so measures right at once, but
     /// only the first set is turned into distances before returning; the rest, and the cache
-    /// file of the whole, follow on a worker.</summary>
+    /// file of the whole, follow on a worker from <see cref="BeginFinishing"/>.</summary>
     static unsafe SdfFontAtlas? Build(string name, byte[] ttf, SdfAtlasCache? cache)
     {
         var codepoints = Codepoints();
@@ -176,13 +190,13 @@ internal sealed class SdfFontAtlas
         atlas.glyphs = firstGlyphs;
         atlas.glyphs.TryGetValue('?', out atlas.fallback);
         if (rest.Length > 0 || cache != null)
-            atlas.finishing = Task.Run(() =>
+            atlas.rest = () =>
             {
                 MakeFields(cells, fields, rest);
                 var pixels = Pack(cells, fields, out var allGlyphs, out int height);
                 cache?.Write(allGlyphs, pixels, height);
                 return ((Dictionary<int, SdfGlyph>, byte[], int)?)(allGlyphs, pixels, height);
-            });
+            };
         return atlas;
     }
 
