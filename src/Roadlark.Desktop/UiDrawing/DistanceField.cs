@@ -3,20 +3,72 @@ namespace Roadlark.Desktop.UiDrawing;
 /// <summary>
 /// Signed distances from a coverage bitmap, for glyphs that stay crisp at any size and get
 /// outlines and shadows for free. Exact Euclidean distances by the two-pass squared-distance
-/// transform (one pass down the columns, one along the rows).
+/// transform: down the columns (for a two-valued picture simply the distance to the nearest
+/// such pixel above or below), then the lower envelope of parabolas along the rows.
 /// </summary>
 internal static class DistanceField
 {
     const float Far = 1e20f;
 
+    /// <summary>Buffers one worker reuses from glyph to glyph, so a font's few hundred glyphs do
+    /// not each allocate (and mostly on the large object heap) grids of their own.</summary>
+    internal sealed class Scratch
+    {
+        internal float[] ToInside = Array.Empty<float>();
+        internal float[] ToOutside = Array.Empty<float>();
+        internal float[] Result = Array.Empty<float>();
+        internal int[] LastInside = Array.Empty<int>();
+        internal int[] LastOutside = Array.Empty<int>();
+        internal float[] F = Array.Empty<float>();
+        internal float[] D = Array.Empty<float>();
+        internal int[] V = Array.Empty<int>();
+        internal float[] Z = Array.Empty<float>();
+
+        internal void Fit(int width, int height)
+        {
+            int cells = width * height, n = Math.Max(width, height);
+            if (ToInside.Length < cells)
+            {
+                ToInside = new float[cells];
+                ToOutside = new float[cells];
+                Result = new float[cells];
+            }
+            if (LastInside.Length < width)
+            {
+                LastInside = new int[width];
+                LastOutside = new int[width];
+            }
+            if (F.Length < n)
+            {
+                F = new float[n];
+                D = new float[n];
+                V = new int[n];
+                Z = new float[n + 1];
+            }
+        }
+    }
+
     /// <summary>Distance in pixels from each pixel centre to the shape's edge, positive inside.
     /// A pixel is inside when its coverage is at least half.</summary>
     internal static float[] Signed(byte[] coverage, int width, int height)
     {
-        var toInside = Squared(coverage, width, height, inside: true);
-        var toOutside = Squared(coverage, width, height, inside: false);
-        var result = new float[width * height];
-        for (int i = 0; i < result.Length; i++)
+        var scratch = new Scratch();
+        return Signed(coverage, width, height, scratch)[..(width * height)].ToArray();
+    }
+
+    /// <summary>As <see cref="Signed(byte[], int, int)"/>, into the scratch's buffers: the span
+    /// returned is valid until the scratch is used again.</summary>
+    internal static Span<float> Signed(ReadOnlySpan<byte> coverage, int width, int height, Scratch scratch)
+    {
+        scratch.Fit(width, height);
+        int cells = width * height;
+        var toInside = scratch.ToInside.AsSpan(0, cells);
+        var toOutside = scratch.ToOutside.AsSpan(0, cells);
+        Columns(coverage, width, height, toInside, toOutside, scratch);
+        Rows(toInside, width, height, scratch);
+        Rows(toOutside, width, height, scratch);
+        var result = scratch.Result.AsSpan(0, cells);
+        for (int i = 0; i < cells; i++)
         {
             // The edge lies half a pixel from the centre of the nearest pixel across it.
             result[i] = coverage[i] >= 128
@@ -26,29 +78,63 @@ internal static class DistanceField
         return result;
     }
 
-    /// <summary>Squared distance from each pixel to the nearest pixel that is inside (or outside).</summary>
-    static float[] Squared(byte[] coverage, int width, int height, bool inside)
+    /// <summary>Squared distance down each column to the nearest inside pixel and to the nearest
+    /// outside one (<see cref="Far"/> where the column has none): a sweep down, then one up.</summary>
+    static void Columns(ReadOnlySpan<byte> coverage, int width, int height, Span<float> toInside, Span<float> toOutside, Scratch scratch)
     {
-        var grid = new float[width * height];
-        for (int i = 0; i < grid.Length; i++) grid[i] = (coverage[i] >= 128) == inside ? 0 : Far;
-        int n = Math.Max(width, height);
-        var f = new float[n];
-        var d = new float[n];
-        var v = new int[n];
-        var z = new float[n + 1];
-        for (int x = 0; x < width; x++)
-        {
-            for (int y = 0; y < height; y++) f[y] = grid[y * width + x];
-            Transform1D(f, height, d, v, z);
-            for (int y = 0; y < height; y++) grid[y * width + x] = d[y];
-        }
+        var lastIn = scratch.LastInside.AsSpan(0, width);
+        var lastOut = scratch.LastOutside.AsSpan(0, width);
+        lastIn.Fill(int.MinValue);
+        lastOut.Fill(int.MinValue);
         for (int y = 0; y < height; y++)
         {
-            Array.Copy(grid, y * width, f, 0, width);
-            Transform1D(f, width, d, v, z);
-            Array.Copy(d, 0, grid, y * width, width);
+            int row = y * width;
+            for (int x = 0; x < width; x++)
+            {
+                if (coverage[row + x] >= 128) lastIn[x] = y;
+                else lastOut[x] = y;
+                toInside[row + x] = Square(y, lastIn[x]);
+                toOutside[row + x] = Square(y, lastOut[x]);
+            }
         }
-        return grid;
+        lastIn.Fill(int.MinValue);
+        lastOut.Fill(int.MinValue);
+        for (int y = height - 1; y >= 0; y--)
+        {
+            int row = y * width;
+            for (int x = 0; x < width; x++)
+            {
+                if (coverage[row + x] >= 128) lastIn[x] = y;
+                else lastOut[x] = y;
+                toInside[row + x] = Math.Min(toInside[row + x], Square(y, lastIn[x]));
+                toOutside[row + x] = Math.Min(toOutside[row + x], Square(y, lastOut[x]));
+            }
+        }
+    }
+
+    static float Square(int y, int seen)
+    {
+        if (seen == int.MinValue) return Far;
+        int d = y - seen;
+        return d * d;
+    }
+
+    /// <summary>The row pass, in place; a row the column pass left wholly far stays so.</summary>
+    static void Rows(Span<float> grid, int width, int height, Scratch scratch)
+    {
+        var f = scratch.F;
+        var d = scratch.D;
+        for (int y = 0; y < height; y++)
+        {
+            var row = grid.Slice(y * width, width);
+            bool anyNear = false;
+            foreach (float value in row)
+                if (value < Far) { anyNear = true; break; }
+            if (!anyNear) continue;
+            row.CopyTo(f);
+            Transform1D(f, width, d, scratch.V, scratch.Z);
+            d.AsSpan(0, width).CopyTo(row);
+        }
     }
 
     /// <summary>Where the parabolas rooted at samples q and p cross.</summary>

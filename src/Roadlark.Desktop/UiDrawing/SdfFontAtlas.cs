@@ -19,7 +19,8 @@ internal sealed class SdfFontAtlas
     const int Oversample = 2;
     const int AtlasWidth = 1024;
 
-    readonly Dictionary<int, SdfGlyph> glyphs = new();
+    // Swapped whole (with the texture, on the window's thread) when the full set replaces the first.
+    volatile Dictionary<int, SdfGlyph> glyphs = new();
     SdfGlyph fallback;
 
     internal Texture2D Texture { get; private set; }
@@ -65,9 +66,59 @@ internal sealed class SdfFontAtlas
             atlas.glyphs.TryGetValue('?', out atlas.fallback);
             return atlas;
         }
-        var built = Build(name, ttf, out var pixels, out int height);
-        if (built != null) cache?.Write(built.glyphs, pixels, height);
-        return built;
+        return Build(name, ttf, cache);
+    }
+
+    /// <summary>Characters drawn before the rest of a first run's atlas is ready: every text the
+    /// lobby shows is plain ASCII.</summary>
+    internal static bool InFirstSet(int codepoint) => codepoint < 127;
+
+    // The whole atlas a first run finishes on a worker after the first set (begun once the
+    // start-up no longer needs the workers); taken up between frames.
+    Func<(Dictionary<int, SdfGlyph> Glyphs, byte[] Pixels, int Height)?>? rest;
+    volatile Task<(Dictionary<int, SdfGlyph> Glyphs, byte[] Pixels, int Height)?>? finishing;
+
+    /// <summary>True while characters outside the first set are still to be made or taken up.</summary>
+    internal bool Unfinished => rest != null || finishing != null;
+
+    /// <summary>Begins making the characters outside the first set on a worker, once; the task
+    /// (null when there is nothing left to make).</summary>
+    internal Task? BeginFinishing()
+    {
+        if (finishing == null && rest is { } work)
+        {
+            rest = null;
+            finishing = Task.Run(work);
+        }
+        return finishing;
+    }
+
+    /// <summary>Swaps in the whole atlas once a worker has made it; call on the window's thread
+    /// between frames. A build that failed leaves the first set in place.</summary>
+    internal void TakeFinished()
+    {
+        var task = finishing;
+        if (task == null || !task.IsCompleted) return;
+        finishing = null;
+        if (!task.IsCompletedSuccessfully || task.Result is not { } full)
+        {
+            if (task.Exception != null) Engine.Log.Error($"Finishing the UI font {Name} failed; only its first characters are drawn", task.Exception);
+            return;
+        }
+        var old = Texture;
+        pendingPixels = full.Pixels;
+        pendingHeight = full.Height;
+        Upload();
+        full.Glyphs.TryGetValue('?', out fallback);
+        glyphs = full.Glyphs;
+        if (old.Id != 0 && old.Id != Texture.Id) Raylib.UnloadTexture(old);
+    }
+
+    /// <summary>Waits for the rest of the atlas and takes it up; for callers that need it whole.</summary>
+    internal void FinishNow()
+    {
+        BeginFinishing()?.Wait();
+        TakeFinished();
     }
 
     /// <summary>Makes the texture from the prepared pixels, once; needs the open window.</summary>
@@ -88,15 +139,17 @@ internal sealed class SdfFontAtlas
     /// <summary>Builds the atlas from TrueType bytes; null (and a log line) if the font cannot be read.</summary>
     internal static SdfFontAtlas? Build(string name, byte[] ttf)
     {
-        var atlas = Build(name, ttf, out _, out _);
+        var atlas = Build(name, ttf, null);
+        atlas?.FinishNow();
         atlas?.Upload();
         return atlas;
     }
 
-    static unsafe SdfFontAtlas? Build(string name, byte[] ttf, out byte[] pixels, out int atlasHeight)
+    /// <summary>Every glyph is rasterised (which is quick) and so measures right at once, but
+    /// only the first set is turned into distances before returning; the rest, and the cache
+    /// file of the whole, follow on a worker from <see cref="BeginFinishing"/>.</summary>
+    static unsafe SdfFontAtlas? Build(string name, byte[] ttf, SdfAtlasCache? cache)
     {
-        pixels = Array.Empty<byte>();
-        atlasHeight = 0;
         var codepoints = Codepoints();
         GlyphInfo* infos;
         fixed (byte* data = ttf)
@@ -127,26 +180,49 @@ internal sealed class SdfFontAtlas
         }
 
         var fields = new (byte[] sdf, int w, int h)[cells.Length];
-        Parallel.For(0, cells.Length, i => fields[i] = ToField(cells[i].pixels, cells[i].w, cells[i].h));
+        var first = Enumerable.Range(0, cells.Length).Where(i => InFirstSet(cells[i].codepoint)).ToArray();
+        var rest = Enumerable.Range(0, cells.Length).Where(i => !InFirstSet(cells[i].codepoint)).ToArray();
+        MakeFields(cells, fields, first);
 
         var atlas = new SdfFontAtlas(name);
-        pixels = atlas.Pack(cells, fields, out atlasHeight);
-        atlas.pendingPixels = pixels;
-        atlas.pendingHeight = atlasHeight;
+        var firstFields = fields.Select((f, i) => InFirstSet(cells[i].codepoint) ? f : (Array.Empty<byte>(), 0, 0)).ToArray();
+        atlas.pendingPixels = Pack(cells, firstFields, out var firstGlyphs, out atlas.pendingHeight);
+        atlas.glyphs = firstGlyphs;
+        atlas.glyphs.TryGetValue('?', out atlas.fallback);
+        if (rest.Length > 0 || cache != null)
+            atlas.rest = () =>
+            {
+                MakeFields(cells, fields, rest);
+                var pixels = Pack(cells, fields, out var allGlyphs, out int height);
+                cache?.Write(allGlyphs, pixels, height);
+                return ((Dictionary<int, SdfGlyph>, byte[], int)?)(allGlyphs, pixels, height);
+            };
         return atlas;
     }
 
+    static void MakeFields((int codepoint, byte[] pixels, int w, int h, float ox, float oy, float advance)[] cells, (byte[] sdf, int w, int h)[] fields, int[] which)
+    {
+        Parallel.For(0, which.Length, () => new FieldWork(), (n, _, work) =>
+        {
+            int i = which[n];
+            fields[i] = ToField(cells[i].pixels, cells[i].w, cells[i].h, work);
+            return work;
+        }, _ => { });
+    }
+
     /// <summary>A glyph's coverage (at the oversampled size) as distances at the base size, with margin.</summary>
-    static (byte[] sdf, int w, int h) ToField(byte[] coverage, int w, int h)
+    static (byte[] sdf, int w, int h) ToField(byte[] coverage, int w, int h, FieldWork work)
     {
         if (w <= 0 || h <= 0) return (Array.Empty<byte>(), 0, 0);
         int pad = Spread * Oversample;
         int pw = w + 2 * pad, ph = h + 2 * pad;
         pw += pw % Oversample;
         ph += ph % Oversample;
-        var padded = new byte[pw * ph];
-        for (int y = 0; y < h; y++) Array.Copy(coverage, y * w, padded, (y + pad) * pw + pad, w);
-        var dist = DistanceField.Signed(padded, pw, ph);
+        if (work.Padded.Length < pw * ph) work.Padded = new byte[pw * ph];
+        var padded = work.Padded.AsSpan(0, pw * ph);
+        padded.Clear();
+        for (int y = 0; y < h; y++) coverage.AsSpan(y * w, w).CopyTo(padded.Slice((y + pad) * pw + pad));
+        var dist = DistanceField.Signed(padded, pw, ph, work.Scratch);
         int bw = pw / Oversample, bh = ph / Oversample;
         var sdf = new byte[bw * bh];
         for (int y = 0; y < bh; y++)
@@ -163,9 +239,17 @@ internal sealed class SdfFontAtlas
         return (sdf, bw, bh);
     }
 
-    /// <summary>Shelf-packs the fields into one atlas and records each glyph.</summary>
-    byte[] Pack((int codepoint, byte[] pixels, int w, int h, float ox, float oy, float advance)[] cells, (byte[] sdf, int w, int h)[] fields, out int height)
+    /// <summary>What one worker reuses from glyph to glyph.</summary>
+    sealed class FieldWork
     {
+        internal readonly DistanceField.Scratch Scratch = new();
+        internal byte[] Padded = Array.Empty<byte>();
+    }
+
+    /// <summary>Shelf-packs the fields into one atlas and records each glyph.</summary>
+    static byte[] Pack((int codepoint, byte[] pixels, int w, int h, float ox, float oy, float advance)[] cells, (byte[] sdf, int w, int h)[] fields, out Dictionary<int, SdfGlyph> glyphs, out int height)
+    {
+        glyphs = new Dictionary<int, SdfGlyph>();
         const int gap = 1;
         var order = Enumerable.Range(0, cells.Length).OrderByDescending(i => fields[i].h).ToArray();
         var spots = new (int x, int y)[cells.Length];
@@ -190,7 +274,6 @@ internal sealed class SdfFontAtlas
             glyphs[c.codepoint] = new SdfGlyph(x, y, w, h,
                 c.ox / Oversample - Spread, c.oy / Oversample - Spread, c.advance / (float)Oversample);
         }
-        glyphs.TryGetValue('?', out fallback);
         return pixels;
     }
 

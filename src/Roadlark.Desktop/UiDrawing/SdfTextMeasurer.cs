@@ -16,6 +16,23 @@ internal sealed class SdfTextMeasurer : ITextMeasurer
 
     internal SdfFontAtlas Atlas(bool isBold) => isBold ? bold : regular;
 
+    int framesWaited;
+
+    /// <summary>Takes up whichever atlas a worker has finished since the last frame, and begins
+    /// finishing them once the start-up is over (or, for a run that never reports one, after a
+    /// second of frames), so the rest of a first run's atlas does not compete with it.</summary>
+    internal void TakeFinished(bool startUpOver)
+    {
+        if (!regular.Unfinished && !bold.Unfinished) return;
+        if (startUpOver || ++framesWaited > 60)
+        {
+            regular.BeginFinishing();
+            bold.BeginFinishing();
+        }
+        regular.TakeFinished();
+        if (bold != regular) bold.TakeFinished();
+    }
+
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool isBold)
     {
         var atlas = Atlas(isBold);

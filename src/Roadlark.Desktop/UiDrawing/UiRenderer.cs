@@ -95,6 +95,7 @@ internal static class UiRenderer
     public static void DrawCanvases()
     {
         if (shaders == null || !shaders.Valid) return;
+        measurer?.TakeFinished(Game.App.StartupSteps.Reported);
         var items = drawItems;
         UiWalk.BuildInto(items, drawCanvases);
         if (items.Count == 0) { textures.EndFrame(); return; }
