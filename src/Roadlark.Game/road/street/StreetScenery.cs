@@ -142,27 +142,48 @@ public static class StreetScenery
         return list;
     }
 
-    /// <summary>A lawn under the whole scene, just below the road, laid in tiles: one lawn the
-    /// size of the scene would be drawn with whatever shares its batch from anywhere in it.</summary>
-    public static GameObject Lawn(Transform parent, Vector3 centre, float width, float depth)
+    /// <summary>A lawn under the whole scene, just below the road, laid in tiles on the static
+    /// batches' grid (its edges pushed out to the grid's lines): a tile that reached over a
+    /// cell's edge would stretch that cell's batch, and every house and tree in it would be
+    /// drawn wherever the camera saw any of that tile. With <paramref name="roadHalf"/> no lawn
+    /// is laid within that far of the centre line, under a road along z and its pavements: this
+    /// GL shades a hidden face's pixels all the same. The parent is not turned.</summary>
+    public static GameObject Lawn(Transform parent, Vector3 centre, float width, float depth, float roadHalf = 0)
     {
         var root = new GameObject("Lawn", parent);
         root.Transform.LocalPosition = centre + new Vector3(0, -0.01f, 0);
-        int across = Math.Max(1, (int)MathF.Ceiling(width / LawnPiece));
-        for (int i = 0; i < across; i++)
-        {
-            float x0 = -width / 2 + width * i / across, x1 = -width / 2 + width * (i + 1) / across;
-            foreach (var (z0, z1) in Pieces(-depth / 2, depth / 2, LawnPiece))
-            {
-                var tile = Props.Ground(GroundKind.Grass, x1 - x0, z1 - z0, root.Transform);
-                tile.Transform.LocalPosition = new Vector3((x0 + x1) / 2, 0, (z0 + z1) / 2);
-            }
-        }
+        var origin = root.Transform.Position;
+        var (x0, x1) = OnGrid(origin.X - width / 2, origin.X + width / 2);
+        var (z0, z1) = OnGrid(origin.Z - depth / 2, origin.Z + depth / 2);
+        for (float x = x0; x < x1 - 0.01f; x += LawnPiece)
+            foreach (var (a, b) in Beside(x, x + LawnPiece, origin.X - roadHalf, origin.X + roadHalf))
+                for (float z = z0; z < z1 - 0.01f; z += LawnPiece)
+                {
+                    var tile = Props.Ground(GroundKind.Grass, b - a, LawnPiece, root.Transform);
+                    tile.Transform.LocalPosition = new Vector3((a + b) / 2 - origin.X, 0, z + LawnPiece / 2 - origin.Z);
+                }
         return root;
     }
 
-    /// <summary>A whole number of the lawn's pairs of 4 m stripes, so they run on across tiles.</summary>
-    const float LawnPiece = 88f;
+    /// <summary>The parts of a..b outside the gap's from..to (all of it when the gap is empty).</summary>
+    public static IEnumerable<(float from, float to)> Beside(float a, float b, float from, float to)
+    {
+        if (to <= from || to <= a || from >= b) { yield return (a, b); yield break; }
+        if (from > a + 0.01f) yield return (a, from);
+        if (to < b - 0.01f) yield return (to, b);
+    }
+
+    /// <summary>How far from a road's centre line its pavements reach, less a little for the
+    /// lawn to tuck under them.</summary>
+    public static float PavedHalf(float roadWidth) => roadWidth / 2 + PavementWidth - 0.1f;
+
+    /// <summary>The span widened to whole tiles of the grid that starts at world 0.</summary>
+    static (float from, float to) OnGrid(float from, float to)
+        => (MathF.Floor(from / LawnPiece) * LawnPiece, MathF.Ceiling(to / LawnPiece) * LawnPiece);
+
+    /// <summary>One batch cell: also a whole number of the lawn's pairs of 4 m stripes (six), so
+    /// the stripes run on across tiles.</summary>
+    public const float LawnPiece = StaticBatches.CellSize;
 
     /// <summary>A hidden static floor under the scene, its top just below the road, so a car
     /// knocked loose lands and tumbles instead of falling for ever.</summary>
