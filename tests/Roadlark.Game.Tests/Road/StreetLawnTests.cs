@@ -12,26 +12,31 @@ public sealed class StreetLawnTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    static List<Bounds> Tiles(Vector3 centre, float width, float depth, float roadHalf)
+    static readonly Vector3 Shift = new(3, 0, -7);
+
+    static List<Bounds> Tiles(Vector3 centre, float width, float depth, StreetScenery.RoadStrip? road)
     {
         var parent = new GameObject("Scene");
-        parent.Transform.LocalPosition = new Vector3(3, 0, -7);
-        var lawn = StreetScenery.Lawn(parent.Transform, centre, width, depth, roadHalf);
+        parent.Transform.LocalPosition = Shift;
+        var lawn = StreetScenery.Lawn(parent.Transform, centre, width, depth, road);
         return lawn.GetComponentsInChildren<MeshRenderer>().Select(r => r.Bounds).ToList();
     }
 
-    public static TheoryData<string, Vector3, float, float, float> Lawns => new()
+    public static TheoryData<string, Vector3, float, float, float, float, float> Lawns => new()
     {
-        { "off the grid, no road", new Vector3(5, 0, 300), 260, 1000, 0 },
-        { "a street up the middle", new Vector3(-3, 0, 410), 280, 900, StreetScenery.PavedHalf(7.5f) },
-        { "smaller than a cell", new Vector3(20, 0, 20), 10, 10, 0 },
+        { "off the grid, no road", new Vector3(5, 0, 300), 260, 1000, 0, 0, 0 },
+        { "a street up the middle", new Vector3(-3, 0, 410), 280, 900, -40, 830, 7.5f },
+        { "a street off the middle, ending short of the lawn", new Vector3(0, 0, 100), 200, 400, -60, 170, 7.5f },
+        { "smaller than a cell", new Vector3(20, 0, 20), 10, 10, 0, 0, 0 },
     };
 
     [Theory]
     [MemberData(nameof(Lawns))]
-    public void Every_tile_lies_in_one_batch_cell_and_the_lawn_covers_what_was_asked(string name, Vector3 centre, float width, float depth, float roadHalf)
+    public void Every_tile_lies_in_one_batch_cell_and_the_lawn_covers_what_was_asked(string name, Vector3 centre, float width, float depth,
+        float roadFrom, float roadTo, float roadWidth)
     {
-        var tiles = Tiles(centre, width, depth, roadHalf);
+        var road = roadWidth > 0 ? StreetScenery.RoadStrip.Paved(centre.X + 10, roadWidth, roadFrom, roadTo) : (StreetScenery.RoadStrip?)null;
+        var tiles = Tiles(centre, width, depth, road);
         Assert.NotEmpty(tiles);
         const float c = StaticBatches.CellSize, e = 0.05f;
         foreach (var t in tiles)
@@ -39,16 +44,21 @@ public sealed class StreetLawnTests : IDisposable
             Assert.True(MathF.Floor((t.Min.X + e) / c) == MathF.Floor((t.Max.X - e) / c), $"{name}: a tile across x {t.Min.X}..{t.Max.X}");
             Assert.True(MathF.Floor((t.Min.Z + e) / c) == MathF.Floor((t.Max.Z - e) / c), $"{name}: a tile across z {t.Min.Z}..{t.Max.Z}");
         }
-        // The asked-for area is covered everywhere outside the road, with nothing laid twice.
-        var world = centre + new Vector3(3, 0, -7);
-        float middle = world.X;
-        for (float x = world.X - width / 2 + 0.5f; x < world.X + width / 2; x += 3.7f)
-            for (float z = world.Z - depth / 2 + 0.5f; z < world.Z + depth / 2; z += 11.3f)
+        // The asked-for area is covered everywhere the road's pavements do not cover, with
+        // nothing laid twice; under the road itself there may be lawn only near its ends.
+        var world = centre + Shift;
+        int under = 0, beside = 0;
+        for (float x = world.X - width / 2 + 0.5f; x < world.X + width / 2; x += 0.9f)
+            for (float z = world.Z - depth / 2 + 0.5f; z < world.Z + depth / 2; z += 5.3f)
             {
                 int over = tiles.Count(t => x > t.Min.X && x < t.Max.X && z > t.Min.Z && z < t.Max.Z);
-                int expected = MathF.Abs(x - middle) < roadHalf ? 0 : 1;
-                Assert.True(over == expected, $"{name}: ({x}, {z}) lies under {over} tiles, not {expected}");
+                bool paved = road is { } r && MathF.Abs(x - (r.X + Shift.X)) < r.Half && z > r.From + Shift.Z && z < r.To + Shift.Z;
+                if (!paved) Assert.True(over == 1, $"{name}: ({x}, {z}) lies under {over} tiles");
+                else Assert.True(over <= 1, $"{name}: ({x}, {z}) lies under {over} tiles");
+                if (paved && over == 1) under++;
+                if (paved) beside++;
             }
+        if (road != null) Assert.True(under < beside / 4, $"{name}: lawn under {under} of {beside} points of the road");
     }
 
     [Theory]

@@ -142,26 +142,42 @@ public static class StreetScenery
         return list;
     }
 
+    /// <summary>A road along z in the lawn's parent: its centre line's x, how far its pavements
+    /// reach either side of it, and where it starts and ends.</summary>
+    public readonly record struct RoadStrip(float X, float Half, float From, float To)
+    {
+        /// <summary>A road of <paramref name="roadWidth"/> with the street's pavements; the lawn
+        /// tucks a little under them.</summary>
+        public static RoadStrip Paved(float x, float roadWidth, float from, float to)
+            => new(x, roadWidth / 2 + PavementWidth - 0.1f, from, to);
+    }
+
     /// <summary>A lawn under the whole scene, just below the road, laid in tiles on the static
     /// batches' grid (its edges pushed out to the grid's lines): a tile that reached over a
     /// cell's edge would stretch that cell's batch, and every house and tree in it would be
-    /// drawn wherever the camera saw any of that tile. With <paramref name="roadHalf"/> no lawn
-    /// is laid within that far of the centre line, under a road along z and its pavements: this
-    /// GL shades a hidden face's pixels all the same. The parent is not turned.</summary>
-    public static GameObject Lawn(Transform parent, Vector3 centre, float width, float depth, float roadHalf = 0)
+    /// drawn wherever the camera saw any of that tile. No lawn is laid under the
+    /// <paramref name="road"/> where a tile lies wholly beside it: this GL shades a hidden
+    /// face's pixels all the same. The parent is not turned.</summary>
+    public static GameObject Lawn(Transform parent, Vector3 centre, float width, float depth, RoadStrip? road = null)
     {
         var root = new GameObject("Lawn", parent);
         root.Transform.LocalPosition = centre + new Vector3(0, -0.01f, 0);
         var origin = root.Transform.Position;
+        var shift = parent.Position;
         var (x0, x1) = OnGrid(origin.X - width / 2, origin.X + width / 2);
         var (z0, z1) = OnGrid(origin.Z - depth / 2, origin.Z + depth / 2);
-        for (float x = x0; x < x1 - 0.01f; x += LawnPiece)
-            foreach (var (a, b) in Beside(x, x + LawnPiece, origin.X - roadHalf, origin.X + roadHalf))
-                for (float z = z0; z < z1 - 0.01f; z += LawnPiece)
+        for (float z = z0; z < z1 - 0.01f; z += LawnPiece)
+        {
+            // Past the road's ends the lawn runs on whole.
+            var gap = road is { } r && z >= shift.Z + r.From && z + LawnPiece <= shift.Z + r.To
+                ? (shift.X + r.X - r.Half, shift.X + r.X + r.Half) : (0f, 0f);
+            for (float x = x0; x < x1 - 0.01f; x += LawnPiece)
+                foreach (var (a, b) in Beside(x, x + LawnPiece, gap.Item1, gap.Item2))
                 {
                     var tile = Props.Ground(GroundKind.Grass, b - a, LawnPiece, root.Transform);
                     tile.Transform.LocalPosition = new Vector3((a + b) / 2 - origin.X, 0, z + LawnPiece / 2 - origin.Z);
                 }
+        }
         return root;
     }
 
@@ -172,10 +188,6 @@ public static class StreetScenery
         if (from > a + 0.01f) yield return (a, from);
         if (to < b - 0.01f) yield return (to, b);
     }
-
-    /// <summary>How far from a road's centre line its pavements reach, less a little for the
-    /// lawn to tuck under them.</summary>
-    public static float PavedHalf(float roadWidth) => roadWidth / 2 + PavementWidth - 0.1f;
 
     /// <summary>The span widened to whole tiles of the grid that starts at world 0.</summary>
     static (float from, float to) OnGrid(float from, float to)
