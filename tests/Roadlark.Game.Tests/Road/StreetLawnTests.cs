@@ -74,3 +74,27 @@ public sealed class StreetLawnTests : IDisposable
         Assert.Equal(expected, string.Join(" ", parts));
     }
 }
+
+public sealed class StreetHouseBatchTests : IDisposable
+{
+    readonly GameTestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void Houses_are_merged_apart_from_the_road_so_a_row_beside_the_camera_can_be_left_out()
+    {
+        StreetScenery.Lay(new GameObject("Town").Transform, "Street", Vector3.Zero, 0, 200, 7.5f, new Random(3));
+        // The host brings the batches up to date once a frame; a lot that settles at once joins over a few joins.
+        for (int i = 0; i < StaticBatches.JoinEvery * 12; i++) { world.Step(); StaticBatches.Refresh(); }
+        var batches = StaticBatches.All;
+        Assert.NotEmpty(batches);
+        var houses = batches.Where(b => b.Layer == StreetScenery.HouseLayer).ToList();
+        Assert.NotEmpty(houses);
+        // A house batch stands back from the road: it ends short of the pavement's outer edge.
+        float pavement = 7.5f / 2 + StreetScenery.PavementWidth;
+        foreach (var b in houses)
+            Assert.True(b.Bounds.Min.X > pavement || b.Bounds.Max.X < -pavement, $"a house batch over x {b.Bounds.Min.X}..{b.Bounds.Max.X}");
+        Assert.Contains(batches, b => b.Layer != StreetScenery.HouseLayer);
+    }
+}

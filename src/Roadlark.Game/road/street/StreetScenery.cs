@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadlark.Engine;
+using Roadlark.Engine.Physics;
 using Roadlark.Engine.Rendering;
 using Roadlark.Game.Content.Palette;
 using Roadlark.Game.Content.Props;
@@ -122,8 +123,23 @@ public static class StreetScenery
             b.Transform.LocalPosition = new Vector3(x + side * size.Z / 2, 0, z + size.X / 2);
             b.Transform.LocalEulerAngles = new Vector3(0, side > 0 ? -90 : 90, 0);
             StreetSight.Strip(b, eyes);
+            OnHouseLayer(b);
             z += size.X + Range(random, 1.5f, 5f);
         }
+    }
+
+    /// <summary>The layer the street's houses stand on. Batches are made per layer, so the
+    /// houses of a stretch are merged apart from its road, trees and lamps, and left out
+    /// together while they are beside or behind the camera; in one batch with the road they
+    /// were drawn whenever the road was (a quarter of a street frame's triangles).</summary>
+    public const int HouseLayer = 14;
+    public const string HouseLayerName = "Houses";
+
+    static void OnHouseLayer(GameObject house)
+    {
+        if (Layers.GetName(HouseLayer).Length == 0) Layers.SetName(HouseLayer, HouseLayerName);
+        house.Layer = HouseLayer;
+        foreach (var r in house.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.GameObject.Layer = HouseLayer;
     }
 
     /// <summary>The stretches of 0..length not covered by the open ones, in order.</summary>
