@@ -181,7 +181,7 @@ public sealed class WorldRenderer : IDisposable
 
             Rlgl.DisableBackfaceCulling();
             Rlgl.DisableDepthMask();
-            ShadowDrawer.Draw(shadows, view, sprites!.Blob, EColor.Black, effects!);
+            ShadowDrawer.Draw(shadows, view, sprites!.Blob, EColor.Black, effects!, FogCulling.SeeingDistance(cam, light));
             Rlgl.DrawRenderBatchActive();
 
             Rlgl.SetCullFace(GlMatrices.CullGlFront);

@@ -36,7 +36,8 @@ public static class CarHitScene
         var world = new GameObject("CarHit");
         var random = new Random(level.Seed * 7919 + 41);
         float end = level.Length + RunOff;
-        StreetScenery.Lawn(world.Transform, new Vector3(0, 0, end / 2 - RunUp / 2), 280, end + RunUp + 160);
+        StreetScenery.Lawn(world.Transform, new Vector3(0, 0, end / 2 - RunUp / 2), 280, end + RunUp + 160,
+            StreetScenery.RoadStrip.Paved(0, RoadWidth, -RunUp, end));
         StreetScenery.Floor(world.Transform, new Vector3(0, 0, end / 2), 90, end + RunUp + 60);
         var eyes = StreetSight.Chase(CameraPitch, CameraFieldOfView, CameraHeight, RoadWidth / 2, StreetView.Far);
         StreetScenery.Lay(world.Transform, "Avenue", new Vector3(0, 0, -RunUp), 0, end + RunUp, RoadWidth, random, eyes: eyes);

@@ -23,8 +23,11 @@ public static class MazeLook
     static Mesh HedgeMesh()
     {
         var b = new MeshBuilder();
-        b.Add(Mesh.RoundedBox(new Vector3(0.98f, 0.14f, 0.98f), 0.04f), new Vector3(0, 0.07f, 0), Vector3.Zero, Vector3.One, GameColors.Concrete, PaintSlot.Fixed);
-        b.Add(Mesh.RoundedBox(new Vector3(0.86f, 0.42f, 0.86f), 0.16f, 3), new Vector3(0, 0.33f, 0), Vector3.Zero, Vector3.One, GameColors.LeafDark, PaintSlot.Fixed);
+        // A maze cell is some fifty pixels across: the kerb's 4 cm rounding is a pixel or two
+        // (one bevel draws it) and the hedge's is smooth in two steps. The maze shows 30-60 of
+        // these, so every triangle here counts many times over.
+        b.Add(Mesh.RoundedBox(new Vector3(0.98f, 0.14f, 0.98f), 0.04f, 1), new Vector3(0, 0.07f, 0), Vector3.Zero, Vector3.One, GameColors.Concrete, PaintSlot.Fixed);
+        b.Add(Mesh.RoundedBox(new Vector3(0.86f, 0.42f, 0.86f), 0.16f, 2), new Vector3(0, 0.33f, 0), Vector3.Zero, Vector3.One, GameColors.LeafDark, PaintSlot.Fixed);
         b.Add(Mesh.Sphere(0.2f, 8, 5), new Vector3(-0.18f, 0.55f, 0.12f), Vector3.Zero, Vector3.One, GameColors.Leaf, PaintSlot.Fixed);
         b.Add(Mesh.Sphere(0.18f, 8, 5), new Vector3(0.2f, 0.54f, -0.14f), Vector3.Zero, Vector3.One, GameColors.LeafLight, PaintSlot.Fixed);
         b.Add(Mesh.Sphere(0.06f, 6, 4), new Vector3(0.05f, 0.6f, 0.22f), Vector3.Zero, Vector3.One, GameColors.Flower, PaintSlot.Fixed);

@@ -36,7 +36,8 @@ public static class HideCarScene
         var world = new GameObject("HideCar");
         var random = new Random(level.Seed * 7919 + 17);
         float end = level.Distance + RunOff;
-        StreetScenery.Lawn(world.Transform, new Vector3(0, 0, end / 2 - RunUp / 2), 260, end + RunUp + 160);
+        StreetScenery.Lawn(world.Transform, new Vector3(0, 0, end / 2 - RunUp / 2), 260, end + RunUp + 160,
+            StreetScenery.RoadStrip.Paved(0, RoadWidth, -RunUp, end));
         StreetScenery.Floor(world.Transform, new Vector3(0, 0, end / 2 - RunUp / 2), 80, end + RunUp + 40);
         var eyes = StreetSight.Chase(CameraPitch, CameraFieldOfView, CameraHeight, RoadWidth / 2, StreetView.Far);
         StreetScenery.Lay(world.Transform, "Street", new Vector3(0, 0, -RunUp), 0, end + RunUp, RoadWidth, random, eyes: eyes);

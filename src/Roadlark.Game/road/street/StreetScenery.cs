@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadlark.Engine;
+using Roadlark.Engine.Physics;
 using Roadlark.Engine.Rendering;
 using Roadlark.Game.Content.Palette;
 using Roadlark.Game.Content.Props;
@@ -122,8 +123,23 @@ public static class StreetScenery
             b.Transform.LocalPosition = new Vector3(x + side * size.Z / 2, 0, z + size.X / 2);
             b.Transform.LocalEulerAngles = new Vector3(0, side > 0 ? -90 : 90, 0);
             StreetSight.Strip(b, eyes);
+            OnHouseLayer(b);
             z += size.X + Range(random, 1.5f, 5f);
         }
+    }
+
+    /// <summary>The layer the street's houses stand on. Batches are made per layer, so the
+    /// houses of a stretch are merged apart from its road, trees and lamps, and left out
+    /// together while they are beside or behind the camera; in one batch with the road they
+    /// were drawn whenever the road was (a quarter of a street frame's triangles).</summary>
+    public const int HouseLayer = 14;
+    public const string HouseLayerName = "Houses";
+
+    static void OnHouseLayer(GameObject house)
+    {
+        if (Layers.GetName(HouseLayer).Length == 0) Layers.SetName(HouseLayer, HouseLayerName);
+        house.Layer = HouseLayer;
+        foreach (var r in house.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.GameObject.Layer = HouseLayer;
     }
 
     /// <summary>The stretches of 0..length not covered by the open ones, in order.</summary>
@@ -142,27 +158,60 @@ public static class StreetScenery
         return list;
     }
 
-    /// <summary>A lawn under the whole scene, just below the road, laid in tiles: one lawn the
-    /// size of the scene would be drawn with whatever shares its batch from anywhere in it.</summary>
-    public static GameObject Lawn(Transform parent, Vector3 centre, float width, float depth)
+    /// <summary>A road along z in the lawn's parent: its centre line's x, how far its pavements
+    /// reach either side of it, and where it starts and ends.</summary>
+    public readonly record struct RoadStrip(float X, float Half, float From, float To)
+    {
+        /// <summary>A road of <paramref name="roadWidth"/> with the street's pavements; the lawn
+        /// tucks a little under them.</summary>
+        public static RoadStrip Paved(float x, float roadWidth, float from, float to)
+            => new(x, roadWidth / 2 + PavementWidth - 0.1f, from, to);
+    }
+
+    /// <summary>A lawn under the whole scene, just below the road, laid in tiles on the static
+    /// batches' grid (its edges pushed out to the grid's lines): a tile that reached over a
+    /// cell's edge would stretch that cell's batch, and every house and tree in it would be
+    /// drawn wherever the camera saw any of that tile. No lawn is laid under the
+    /// <paramref name="road"/> where a tile lies wholly beside it: this GL shades a hidden
+    /// face's pixels all the same. The parent is not turned.</summary>
+    public static GameObject Lawn(Transform parent, Vector3 centre, float width, float depth, RoadStrip? road = null)
     {
         var root = new GameObject("Lawn", parent);
         root.Transform.LocalPosition = centre + new Vector3(0, -0.01f, 0);
-        int across = Math.Max(1, (int)MathF.Ceiling(width / LawnPiece));
-        for (int i = 0; i < across; i++)
+        var origin = root.Transform.Position;
+        var shift = parent.Position;
+        var (x0, x1) = OnGrid(origin.X - width / 2, origin.X + width / 2);
+        var (z0, z1) = OnGrid(origin.Z - depth / 2, origin.Z + depth / 2);
+        for (float z = z0; z < z1 - 0.01f; z += LawnPiece)
         {
-            float x0 = -width / 2 + width * i / across, x1 = -width / 2 + width * (i + 1) / across;
-            foreach (var (z0, z1) in Pieces(-depth / 2, depth / 2, LawnPiece))
-            {
-                var tile = Props.Ground(GroundKind.Grass, x1 - x0, z1 - z0, root.Transform);
-                tile.Transform.LocalPosition = new Vector3((x0 + x1) / 2, 0, (z0 + z1) / 2);
-            }
+            // Past the road's ends the lawn runs on whole.
+            var gap = road is { } r && z >= shift.Z + r.From && z + LawnPiece <= shift.Z + r.To
+                ? (shift.X + r.X - r.Half, shift.X + r.X + r.Half) : (0f, 0f);
+            for (float x = x0; x < x1 - 0.01f; x += LawnPiece)
+                foreach (var (a, b) in Beside(x, x + LawnPiece, gap.Item1, gap.Item2))
+                {
+                    var tile = Props.Ground(GroundKind.Grass, b - a, LawnPiece, root.Transform);
+                    tile.Transform.LocalPosition = new Vector3((a + b) / 2 - origin.X, 0, z + LawnPiece / 2 - origin.Z);
+                }
         }
         return root;
     }
 
-    /// <summary>A whole number of the lawn's pairs of 4 m stripes, so they run on across tiles.</summary>
-    const float LawnPiece = 88f;
+    /// <summary>The parts of a..b outside the gap's from..to (all of it when the gap is empty).</summary>
+    public static IEnumerable<(float from, float to)> Beside(float a, float b, float from, float to)
+    {
+        if (to <= from || to <= a || from >= b) { yield return (a, b); yield break; }
+        if (from > a + 0.01f) yield return (a, from);
+        if (to < b - 0.01f) yield return (to, b);
+    }
+
+    /// <summary>The span widened to whole tiles of the grid that starts at world 0.</summary>
+    static (float from, float to) OnGrid(float from, float to)
+        => (MathF.Floor(from / LawnPiece) * LawnPiece, MathF.Ceiling(to / LawnPiece) * LawnPiece);
+
+    /// <summary>One batch cell: also a whole number of the lawn's pairs of 4 m stripes (six), so
+    /// the stripes run on across tiles.</summary>
+    public const float LawnPiece = StaticBatches.CellSize;
 
     /// <summary>A hidden static floor under the scene, its top just below the road, so a car
     /// knocked loose lands and tumbles instead of falling for ever.</summary>
