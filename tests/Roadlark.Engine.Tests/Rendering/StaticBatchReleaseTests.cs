@@ -16,7 +16,7 @@ public class StaticBatchReleaseTests
     /// <summary>What a drawing host does with a merged mesh each frame: uploads it whole, rewrites
     /// in place the corners it is told changed, draws a released one as it stands and, when its
     /// copy is lost, has the arrays written again first.</summary>
-    sealed class GpuCopy
+    sealed class MeshCopy
     {
         public Vector3[] Positions = Array.Empty<Vector3>();
         bool valid;
@@ -46,6 +46,24 @@ public class StaticBatchReleaseTests
         }
 
         public void Lose() => valid = false;
+    }
+
+    /// <summary>A copy per merged mesh, as the host keeps them: a member that comes late may
+    /// start a batch part of its own beside the first.</summary>
+    sealed class GpuCopy
+    {
+        readonly Dictionary<Mesh, MeshCopy> copies = new();
+
+        public void Draw(Mesh mesh)
+        {
+            if (!copies.TryGetValue(mesh, out var copy)) copies[mesh] = copy = new MeshCopy();
+            copy.Draw(mesh);
+        }
+
+        /// <summary>The corners every batch drawn now holds, one after another.</summary>
+        public Vector3[] Positions => StaticBatches.All.SelectMany(b => copies.TryGetValue(b.Mesh, out var c) ? c.Positions : Array.Empty<Vector3>()).ToArray();
+
+        public void Lose() { foreach (var c in copies.Values) c.Lose(); }
     }
 
     static void Run(TestWorld w, GpuCopy? gpu, int frames)
