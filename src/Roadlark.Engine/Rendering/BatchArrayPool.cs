@@ -82,4 +82,29 @@ internal sealed class BatchArrayPool
     }
 
     public void Clear() => spare.Clear();
+
+    /// <summary>Makes sure a set of at least each of these lengths is kept, one per length asked
+    /// for, counting the sets already kept; returns how many corners were newly made.</summary>
+    public int Reserve(List<int> lengths, int frame)
+    {
+        lengths.Sort((a, b) => b.CompareTo(a));
+        int kept = spare.Count;
+        var matched = new bool[kept];
+        int made = 0;
+        foreach (int length in lengths)
+        {
+            int best = -1;
+            for (int i = 0; i < kept; i++)
+                if (!matched[i] && spare[i].Length >= length && (best < 0 || spare[i].Length < spare[best].Length)) best = i;
+            if (best >= 0)
+            {
+                matched[best] = true;
+                spare[best].FreedAt = frame;
+                continue;
+            }
+            Give(new BatchArrays(length), frame);
+            made += length;
+        }
+        return made;
+    }
 }

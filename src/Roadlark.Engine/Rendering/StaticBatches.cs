@@ -83,8 +83,10 @@ public static class StaticBatches
     /// drawing host calls it once a frame before drawing, tests call it to see what would be drawn.</summary>
     public static void Refresh()
     {
+        bool settling = Current.SettlePending;
         Current.Refresh(Time.FrameCount);
         MovingBatches.Refresh();
+        if (settling) MovingBatches.ReserveForLoad();
     }
 
     /// <summary>At the next <see cref="Refresh"/> whatever stands still joins its batch at once,
