@@ -58,6 +58,9 @@ internal sealed class StaticBatchLayout
 
     List<MeshRenderer> Members => batch.Members;
 
+    /// <summary>Corners the arrays hold.</summary>
+    public int Capacity => pos.Length;
+
     /// <summary>Corners kept for members that have left, until the next compaction.</summary>
     public int DeadCorners => dead;
 

@@ -108,7 +108,25 @@ public static class StaticBatches
         readonly Dictionary<BatchKey, StaticBatch> open = new();
         // Emptied batches, oldest first, still open to members of their key.
         readonly List<StaticBatch> idle = new();
-        readonly BatchArrayPool pool = new();
+        readonly BatchArrayPool pool;
+
+        // A batch made in play (road pieces laid as a song goes, a car parked in a new place)
+        // takes the arrays of the oldest emptied one that fits rather than new ones.
+        public State() => pool = new BatchArrayPool { Reclaim = ReclaimIdle };
+
+        bool ReclaimIdle(int corners)
+        {
+            for (int i = 0; i < idle.Count; i++)
+            {
+                var b = idle[i];
+                if (!BatchArrayPool.Fits(b.Capacity, corners)) continue;
+                open.Remove(b.Key);
+                b.Release(Time.FrameCount);
+                idle.RemoveAt(i);
+                return true;
+            }
+            return false;
+        }
         // Corners still allowed to join this frame, and whether settled ones were left for the next.
         int joinBudget;
         bool joinsLeft;
@@ -321,6 +339,9 @@ public sealed class StaticBatch
 
     /// <summary>The batch is dropped: its arrays go back to the pool for the next batches.</summary>
     internal void Release(int frame) => layout?.Release(frame);
+
+    /// <summary>Corners the batch's arrays hold.</summary>
+    internal int Capacity => layout?.Capacity ?? 0;
 
     /// <summary>Corners still held for members that left, until the batch is next compacted.</summary>
     internal int DeadCorners => layout?.DeadCorners ?? 0;
