@@ -26,9 +26,9 @@ public static class MovingBatches
     /// <summary>Frames the arrays of a dropped or cut-back batch wait for another batch to take
     /// them: through a stay in the lobby, so the next level's cars setting off do not allocate.</summary>
     public const int SpareKeepFrames = 1800;
-    /// <summary>The most corners set aside at a load for things setting off (some 2.5 MiB of
+    /// <summary>The most corners set aside at a load for things setting off (some 3 MiB of
     /// arrays): a scene of many small pieces that never all move together is not paid for in full.</summary>
-    public const int MaxReservedCorners = 48 * 1024;
+    public const int MaxReservedCorners = 64 * 1024;
 
     static readonly ConditionalWeakTable<Runtime, State> states = new();
 
