@@ -72,20 +72,35 @@ internal sealed class Lifecycle
     /// <summary>The object has just become active in the hierarchy: create and enable its subtree.</summary>
     internal void ActivateTree(GameObject root)
     {
-        var comps = new List<Component>();
+        var comps = RentList();
         CollectActive(root, comps);
         foreach (var c in comps)
         {
             if (c.destroyed || !c.GameObject.ActiveInHierarchy) continue;
             ActivateComponent(c);
         }
+        ReturnList(comps);
     }
 
+    // Lists for the trees being switched on or off, kept: a pooled bubble or car shown and hidden
+    // in play would otherwise make one each time. A stack, as a hook may switch another tree.
+    readonly Stack<List<Component>> spareLists = new();
+
+    List<Component> RentList() => spareLists.Count > 0 ? spareLists.Pop() : new List<Component>();
+
+    void ReturnList(List<Component> list)
+    {
+        list.Clear();
+        spareLists.Push(list);
+    }
+
+    // Collecting runs no hook, so the children cannot change under it.
     static void CollectActive(GameObject go, List<Component> into)
     {
         if (!go.ActiveSelf || go.destroyed) return;
         into.AddRange(go.components);
-        foreach (var child in go.Transform.children.ToArray()) CollectActive(child.GameObject, into);
+        var children = go.Transform.children;
+        for (int i = 0; i < children.Count; i++) CollectActive(children[i].GameObject, into);
     }
 
     void ActivateComponent(Component c)
@@ -128,25 +143,27 @@ internal sealed class Lifecycle
     /// <summary>The object is leaving the active hierarchy (its own flag, or an ancestor's, just went off).</summary>
     internal void DeactivateTree(GameObject root, bool destroying)
     {
-        var comps = new List<Component>();
+        var comps = RentList();
         CollectForDeactivate(root, comps, isRoot: true);
         foreach (var c in comps)
         {
             if (c is Behaviour b)
             {
                 // Sequences end on deactivation whether or not the behaviour was enabled.
-                foreach (var s in b.sequences.ToArray()) s.Stop();
+                if (b.sequences.Count > 0) foreach (var s in b.sequences.ToArray()) s.Stop();
                 DisableBehaviour(b);
             }
             else if (c.created && !c.destroyed) c.EngineDeactivate();
         }
+        ReturnList(comps);
     }
 
     static void CollectForDeactivate(GameObject go, List<Component> into, bool isRoot)
     {
         if (go.destroyed || (!isRoot && !go.ActiveSelf)) return;
         into.AddRange(go.components);
-        foreach (var child in go.Transform.children.ToArray()) CollectForDeactivate(child.GameObject, into, false);
+        var children = go.Transform.children;
+        for (int i = 0; i < children.Count; i++) CollectForDeactivate(children[i].GameObject, into, false);
     }
 
     internal void DestroyTree(GameObject root)

@@ -40,13 +40,19 @@ internal sealed class BatchArrayPool
 
     /// <summary>The smallest kept set that holds this many corners without wasting more than
     /// as much again, or null.</summary>
-    public BatchArrays? Take(int corners)
+    public BatchArrays? Take(int corners) => TakeFitting(corners) ?? (Reclaim?.Invoke(corners) == true ? TakeFitting(corners) : null);
+
+    /// <summary>Asked, when nothing kept fits, to give back arrays of this many corners (to twice
+    /// as many) that are held but not drawn; true when it did.</summary>
+    public Func<int, bool>? Reclaim { get; set; }
+
+    BatchArrays? TakeFitting(int corners)
     {
         int best = -1;
         for (int i = 0; i < spare.Count; i++)
         {
             int length = spare[i].Length;
-            if (length < corners || length > corners * 2 + 96) continue;
+            if (!Fits(length, corners)) continue;
             if (best < 0 || length < spare[best].Length) best = i;
         }
         if (best < 0) return null;
@@ -54,6 +60,9 @@ internal sealed class BatchArrayPool
         spare.RemoveAt(best);
         return taken;
     }
+
+    /// <summary>Whether a set this long serves this many corners without wasting more than as much again.</summary>
+    public static bool Fits(int length, int corners) => length >= corners && length <= corners * 2 + 96;
 
     /// <summary>The smallest kept set that holds this many corners, however much bigger, or null:
     /// for a batch that is growing and would otherwise allocate.</summary>
@@ -95,4 +104,29 @@ internal sealed class BatchArrayPool
     }
 
     public void Clear() => spare.Clear();
+
+    /// <summary>Makes sure a set of at least each of these lengths is kept, one per length asked
+    /// for, counting the sets already kept; returns how many corners were newly made.</summary>
+    public int Reserve(List<int> lengths, int frame)
+    {
+        lengths.Sort((a, b) => b.CompareTo(a));
+        int kept = spare.Count;
+        var matched = new bool[kept];
+        int made = 0;
+        foreach (int length in lengths)
+        {
+            int best = -1;
+            for (int i = 0; i < kept; i++)
+                if (!matched[i] && spare[i].Length >= length && (best < 0 || spare[i].Length < spare[best].Length)) best = i;
+            if (best >= 0)
+            {
+                matched[best] = true;
+                spare[best].FreedAt = frame;
+                continue;
+            }
+            Give(new BatchArrays(length), frame);
+            made += length;
+        }
+        return made;
+    }
 }

@@ -26,6 +26,9 @@ public static class MovingBatches
     /// <summary>Frames the arrays of a dropped or cut-back batch wait for another batch to take
     /// them: through a stay in the lobby, so the next level's cars setting off do not allocate.</summary>
     public const int SpareKeepFrames = 1800;
+    /// <summary>The most corners set aside at a load for things setting off (some 3 MiB of
+    /// arrays): a scene of many small pieces that never all move together is not paid for in full.</summary>
+    public const int MaxReservedCorners = 64 * 1024;
 
     static readonly ConditionalWeakTable<Runtime, State> states = new();
 
@@ -51,6 +54,11 @@ public static class MovingBatches
     /// <summary>Merges this frame's moving renderers; run after the static batches are up to date
     /// (<see cref="StaticBatches.Refresh"/> does both).</summary>
     public static void Refresh() => Current.Refresh(Time.FrameCount);
+
+    /// <summary>Sets arrays aside, at a load, for everything small in the scene setting off at once
+    /// (the wheels of every car when play starts, parked cars pulling out): a batch that then grows
+    /// takes them instead of allocating in play. Run after a refresh.</summary>
+    public static void ReserveForLoad() => Current.Reserve(Time.FrameCount);
 
     /// <summary>Whether the renderer is drawn as part of a moving batch this frame.</summary>
     public static bool IsBatched(MeshRenderer r)
@@ -173,6 +181,44 @@ public static class MovingBatches
             spares.Trim(frame, SpareKeepFrames);
         }
 
+        readonly Dictionary<LookKey, int> wanted = new();
+        readonly List<int> lengths = new();
+
+        // The corners each look would hold were all its small renderers moving, less what its
+        // batches already hold, asked of the spares with a quarter more for what spawns in play.
+        public void Reserve(int frame)
+        {
+            if (!Enabled) return;
+            wanted.Clear();
+            var renderers = RenderWorld.Current.MeshRenderers;
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                var r = renderers[i];
+                if (!Fits(r, staticBatching: false)) continue;
+                var mat = r.Material;
+                var key = new LookKey(r.GameObject.Layer, mat?.Texture, mat?.Unlit ?? false, r.Emission);
+                wanted.TryGetValue(key, out int sum);
+                wanted[key] = sum + r.Mesh!.Triangles.Length;
+            }
+            lengths.Clear();
+            int budget = MaxReservedCorners;
+            foreach (var (key, corners) in wanted)
+            {
+                int held = 0;
+                if (groups.TryGetValue(key, out var g)) foreach (var b in g.Batches) held += b.Capacity;
+                int total = corners + corners / 4;
+                for (int left = total; left > held && budget > 0; left -= MaxVerticesPerBatch)
+                {
+                    int length = Math.Max(96, Math.Min(Math.Min(left, budget), MaxVerticesPerBatch));
+                    length += (3 - length % 3) % 3;
+                    lengths.Add(length);
+                    budget -= length;
+                    held = 0;
+                }
+            }
+            if (lengths.Count > 0) spares.Reserve(lengths, frame);
+        }
+
         Group TakeGroup()
         {
             if (freeGroups.Count == 0) return new Group();
@@ -264,6 +310,9 @@ internal sealed class MovingBatch
         Members.Clear();
         corners = 0;
     }
+
+    /// <summary>Corners the arrays hold now.</summary>
+    public int Capacity => pos.Length;
 
     public bool HasRoomFor(int more) => corners == 0 || corners + more <= MovingBatches.MaxVerticesPerBatch;
 
@@ -473,7 +522,9 @@ internal sealed class MovingBatch
         // Arrays another batch let go of (cut back, or dropped after a level) serve first: the
         // next level's cars setting off then fill last level's arrays instead of new ones.
         bool growing = needed > have;
-        var next = (growing ? Spares?.TakeAtLeast(needed) : Spares?.Take(needed)) ?? new BatchArrays(size);
+        var next = growing ? Spares?.TakeAtLeast(needed) ?? new BatchArrays(size) : Spares?.Take(needed);
+        // Cut back only into arrays another let go of: new ones in play to save memory are garbage.
+        if (next == null) return;
         Spares?.Give(arrays, Time.FrameCount);
         arrays = next;
         (pos, nor, col, uv, paint) = (next.Positions, next.Normals, next.Colors, next.Uv, next.Paint);

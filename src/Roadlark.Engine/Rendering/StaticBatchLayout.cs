@@ -105,15 +105,20 @@ internal sealed class StaticBatchLayout
 
     List<MeshRenderer> Members => batch.Members;
 
+    /// <summary>Corners the arrays hold.</summary>
+    public int Capacity => pos.Length;
+
     /// <summary>Corners kept for members that have left, until the next compaction.</summary>
     public int DeadCorners => dead;
 
     public bool HasRoomFor(int corners)
     {
-        if (pos.Length == 0) return true;
+        // Let go, the batch still has the room its arrays had: they come back at that length.
+        int capacity = released ? releasedLength : pos.Length;
+        if (capacity == 0) return true;
         int pending = 0;
         for (int i = laidOut; i < Members.Count; i++) pending += CornersOf(Members[i]);
-        return used - dead + pending + corners <= pos.Length;
+        return used - dead + pending + corners <= capacity;
     }
 
     /// <summary>Takes member k out: its corners collapse where they are, the others stay put.</summary>

@@ -87,8 +87,10 @@ public static class StaticBatches
     /// drawing host calls it once a frame before drawing, tests call it to see what would be drawn.</summary>
     public static void Refresh()
     {
+        bool settling = Current.SettlePending;
         Current.Refresh(Time.FrameCount);
         MovingBatches.Refresh();
+        if (settling) MovingBatches.ReserveForLoad();
     }
 
     /// <summary>At the next <see cref="Refresh"/> whatever stands still joins its batch at once,
@@ -110,7 +112,25 @@ public static class StaticBatches
         readonly Dictionary<BatchKey, StaticBatch> open = new();
         // Emptied batches, oldest first, still open to members of their key.
         readonly List<StaticBatch> idle = new();
-        readonly BatchArrayPool pool = new();
+        readonly BatchArrayPool pool;
+
+        // A batch made in play (road pieces laid as a song goes, a car parked in a new place)
+        // takes the arrays of the oldest emptied one that fits rather than new ones.
+        public State() => pool = new BatchArrayPool { Reclaim = ReclaimIdle };
+
+        bool ReclaimIdle(int corners)
+        {
+            for (int i = 0; i < idle.Count; i++)
+            {
+                var b = idle[i];
+                if (!BatchArrayPool.Fits(b.Capacity, corners)) continue;
+                open.Remove(b.Key);
+                b.Release(Time.FrameCount);
+                idle.RemoveAt(i);
+                return true;
+            }
+            return false;
+        }
         // Corners still allowed to join this frame, and whether settled ones were left for the next.
         int joinBudget;
         bool joinsLeft;
@@ -344,6 +364,9 @@ public sealed class StaticBatch
 
     /// <summary>Whether only the GPU copy holds the merged mesh now (see <see cref="Rendering.Mesh.ArraysReleased"/>).</summary>
     internal bool ArraysReleased => layout?.ArraysReleased ?? false;
+
+    /// <summary>Corners the batch's arrays hold.</summary>
+    internal int Capacity => layout?.Capacity ?? 0;
 
     /// <summary>Corners still held for members that left, until the batch is next compacted.</summary>
     internal int DeadCorners => layout?.DeadCorners ?? 0;

@@ -121,6 +121,9 @@ public partial class GameEntry : Behaviour, IColliderCall
         IsWin = false;
         GoldNum = 0;
         IsPlaying = true;
+        // The run's pool of bodies and bubbles (over a megabyte of templates) is made as play
+        // starts, not at the level's first bubble or spawned car.
+        _ = Road.CarsPool.Inst;
         MapManager.Inst?.Play();
         startCall.Change();
     }

@@ -277,7 +277,7 @@ public class MovingBatchTests
     }
 
     [Fact]
-    public void Members_that_stop_and_start_again_keep_the_batchs_arrays_which_are_cut_back_only_after_a_long_lull()
+    public void Members_that_stop_and_start_again_keep_the_batchs_arrays_and_a_long_lull_makes_no_new_ones()
     {
         using var w = new TestWorld();
         StaticBatches.Enabled = false;
@@ -300,10 +300,38 @@ public class MovingBatchTests
         }
         AssertFollows(batch, cars);
 
-        // Parked for good: the room they left is given back.
+        // Parked for good: with no smaller arrays let go of by another batch, it keeps its own
+        // rather than making new ones in play; they go back when the batch is dropped.
         foreach (var car in cars.Skip(4)) car.Enabled = false;
         Run(w, MovingBatches.KeepEmptyFrames + 2);
-        Assert.True(batch.Mesh.Vertices.Length < arrays.Length / 3);
+        Assert.Same(arrays, batch.Mesh.Vertices);
         AssertFollows(batch, cars.Take(4).ToList());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Everything_setting_off_at_once_after_a_load_takes_arrays_set_aside_at_the_load(bool spawnedFirst)
+    {
+        using var w = new TestWorld();
+        // Cars standing at the load (their wheels merged with the scenery), or already driving.
+        var cars = Enumerable.Range(0, 24).Select(i => Mover($"car{i}", new Vector3(i * 3 - 36, 0, 0))).ToList();
+        foreach (var c in cars) c.GetComponent<Driver>()!.Enabled = spawnedFirst && c == cars[0];
+        StaticBatches.SettleNow();
+        Run(w, 2);
+
+        foreach (var c in cars) c.GetComponent<Driver>()!.Enabled = true;
+        long allocated = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            w.Step();
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            StaticBatches.Refresh();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - start;
+        }
+        Assert.All(cars, c => Assert.True(MovingBatches.IsBatched(c), c.GameObject.Name));
+        // The positions alone of every car merged would weigh this much, made new.
+        int corners = cars.Sum(c => c.Mesh!.Triangles.Length);
+        Assert.True(allocated < corners * 12, $"{allocated} bytes allocated as {corners} corners set off");
     }
 }

@@ -248,4 +248,25 @@ public class StaticBatchChangeTests
         }
         finally { SceneRegistry.Unregister(path); }
     }
+
+    [Fact]
+    public void A_batch_made_in_play_takes_the_arrays_of_an_emptied_one_rather_than_new_ones()
+    {
+        using var w = new TestWorld();
+        // A road piece laid behind, then one laid ahead in another cell as the first is taken away.
+        var behind = Row(4);
+        Run(w, Settled);
+        var old = Assert.Single(StaticBatches.All);
+        var vertices = old.Mesh.Vertices;
+        foreach (var r in behind) EngineObject.Destroy(r.GameObject);
+        Run(w, 2);
+        Assert.Empty(StaticBatches.All);
+
+        var ahead = Row(4, z: StaticBatches.CellSize * 3);
+        Run(w, Settled);
+        var batch = Assert.Single(StaticBatches.All);
+        Assert.NotSame(old, batch);
+        Assert.Same(vertices, batch.Mesh.Vertices);
+        AssertDrawsExactly(batch, ahead);
+    }
 }

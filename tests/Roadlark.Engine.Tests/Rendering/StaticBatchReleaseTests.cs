@@ -125,7 +125,8 @@ public class StaticBatchReleaseTests
         if (change == "light") SceneManager.ActiveScene.Lighting.LightIntensity = 0.3f;
 
         Run(w, gpu, change.Contains("join") ? Settled : 1);
-        Assert.Same(batch, Assert.Single(StaticBatches.All));
+        // A newcomer without room left in arrays laid out exactly takes a part of its own.
+        Assert.Contains(batch, StaticBatches.All);
         StaticBatchChangeTests.AssertDrawsExactly(gpu.Positions, members);
 
         // Still again (the leaver back in its new shape), it lets them go again, and the copy

@@ -24,24 +24,26 @@ public sealed record BenchBudget(int MaxDrawCalls, long MaxBytesPerFrame)
     /// too big to merge every frame and are drawn one per car.</summary>
     /// <summary>Play allocates under 1 KiB a frame on average once a level has started (over the
     /// bench's <see cref="ReferenceFrames"/> frames, one-off work included), except in the levels
-    /// named with bounds of their own, about 1.5 times the most their variants measured headless
-    /// and in the window: the music game's road pieces and lights made as the song goes, the slide
-    /// lot's cars driving out at the win, the launch and banana levels' and the street and car
-    /// park's cars set off, spawned or parked in play.</summary>
+    /// named with bounds of their own, about 1.5 times the most they measured headless and in the
+    /// window over several runs: cars parked or stopped in play starting batches of their own (the
+    /// car park, the slide lot's drive-out, the crowd, the launch and banana levels), the street
+    /// games' traffic spawned as it goes, and the music game's moving pieces past what a load sets
+    /// aside.</summary>
     public static readonly BenchBudget Shipped = new(MaxDrawCalls: 48, MaxBytesPerFrame: 1024)
     {
         MaxMeanBytesPerFrame = 1024,
         MeanBytesByScene = new Dictionary<string, double>(StringComparer.Ordinal)
         {
-            [BenchRunner.MusicRow] = 16000,
+            [BenchRunner.MusicRow] = 4608,
             [BenchRunner.LobbyRow] = 2048,
-            ["MoveCar"] = 8192,
-            ["LanchCar"] = 3072,
-            ["CarJump"] = 2048,
+            ["MoveCar"] = 2048,
+            ["LanchCar"] = 1536,
             ["WaitCar"] = 3072,
-            ["Parking"] = 8192,
-            ["HideCar"] = 12288,
-            ["ThrowBanana"] = 2048,
+            ["Parking"] = 6144,
+            ["HideCar"] = 4608,
+            ["ThrowBanana"] = 1536,
+            ["SlingShot"] = 1536,
+            ["Crowede"] = 3072,
         },
         DrawCallsByScene = new Dictionary<string, int>(StringComparer.Ordinal)
         {
