@@ -211,26 +211,17 @@ public static class StaticBatches
                 return;
             }
             var look = BatchLook.Of(r);
-            // A still renderer that only took another mesh (a car's detail chosen anew as the
-            // camera framed it) rejoins at once: waiting as for a mover would draw the whole lot
-            // singly for a second after every change of framing.
-            bool swapped = false;
             if (!m.HasLook || !look.Equals(m.Look))
             {
-                // Once in a while only, so a mesh swapped every frame cannot remake a batch every frame.
-                swapped = m.HasLook && m.Batch != null && frame - m.SwappedAt >= SettleFrames && look.OnlyMeshDiffersFrom(m.Look);
-                if (swapped) m.SwappedAt = frame;
-                int leaves = m.Leaves;
                 m.Look = look;
                 m.HasLook = true;
                 Leave(m, frame);
-                if (swapped) m.Leaves = leaves;
-                if (!settling && !swapped) return;
+                if (!settling) return;
             }
-            if (m.Batch != null || look.Transparent || !(joining || swapped)) return;
+            if (m.Batch != null || look.Transparent || !joining) return;
             // Each time a renderer left a batch it waits twice as long before joining again.
             int wait = SettleFrames << Math.Min(m.Leaves, 8);
-            if (frame - m.StillSince < wait && !settling && !swapped) return;
+            if (frame - m.StillSince < wait && !settling) return;
             if (HasWillRenderHook(r)) { m.StillSince = frame; m.Leaves = 8; return; }
             if (joinBudget <= 0) { joinsLeft = true; return; }
             joinBudget -= r.Mesh!.Triangles.Length;
@@ -297,10 +288,6 @@ internal readonly record struct BatchLook(
         return new BatchLook(r.Transform.LocalToWorld, r.Mesh, r.Mesh?.Version ?? 0, mat, mat?.Texture, color, r.MaskColor,
             r.Emission, r.MainTexST, r.GameObject.Layer, mat?.Unlit ?? false, (mat?.Transparent ?? false) || color.A < 0.999f);
     }
-
-    /// <summary>Whether this look is that one with another mesh in the same place.</summary>
-    public bool OnlyMeshDiffersFrom(in BatchLook other) =>
-        !ReferenceEquals(Mesh, other.Mesh) && this == other with { Mesh = Mesh, MeshVersion = MeshVersion };
 }
 
 /// <summary>What the batching keeps on each renderer it has seen.</summary>
@@ -311,7 +298,6 @@ internal sealed class BatchMember
     public int StillSince;
     public int SeenFrame;
     public int Leaves;
-    public int SwappedAt = int.MinValue / 2;
     public StaticBatch? Batch;
 }
 
