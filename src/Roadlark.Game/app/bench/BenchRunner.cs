@@ -94,6 +94,9 @@ public sealed class BenchRunner
     public IEnumerable<BenchLevel> Levels => Scenes.Where(s => s.LevelId is not (LobbyRow or ShopRow or MusicRow));
     public List<string> Problems { get; } = new();
 
+    /// <summary>One line per scene past its bounds, as set for the frames this runner measures.</summary>
+    public List<string> OverBudget(IEnumerable<BenchLevel> scenes) => Budget?.ForFrames(FramesPerLevel).Check(scenes) ?? new List<string>();
+
     public static int Run(IHost host, LaunchOptions options, TextWriter output)
     {
         var dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "roadlark-bench-" + Guid.NewGuid().ToString("N"));
@@ -190,7 +193,7 @@ public sealed class BenchRunner
         }
         Print();
         foreach (var p in Problems) output.WriteLine("bench: " + p);
-        var over = Budget?.ForFrames(FramesPerLevel).Check(Scenes) ?? new List<string>();
+        var over = OverBudget(Scenes);
         foreach (var line in over) output.WriteLine("bench: over budget: " + line);
         return complete && over.Count == 0 ? 0 : 1;
     }
