@@ -21,8 +21,8 @@ public sealed record BenchBudget(int MaxDrawCalls, long MaxBytesPerFrame)
     /// scenery is batched and its small moving pieces merged each frame. The music game's
     /// see-through halos and light pools are still drawn one by one (about sixty of its ninety),
     /// so it has a bound of its own; hide the car keeps one for its traffic, whose bodies are
-    /// too big to merge every frame and are drawn one per car.</summary>
-    /// <summary>Play allocates under 1 KiB a frame on average once a level has started (over the
+    /// too big to merge every frame and are drawn one per car.
+    /// Play allocates under 1 KiB a frame on average once a level has started (over the
     /// bench's <see cref="ReferenceFrames"/> frames, one-off work included), except in the levels
     /// named with bounds of their own, about 1.5 times the most they measured headless and in the
     /// window over several runs: cars parked or stopped in play starting batches of their own (the
