@@ -27,6 +27,17 @@ internal sealed class BatchArrays
     }
 
     public int Length => Positions.Length;
+
+    /// <summary>Makes these the arrays the merged mesh draws from.</summary>
+    public void Into(Mesh mesh)
+    {
+        mesh.Vertices = Positions;
+        mesh.Normals = Normals;
+        mesh.Colors = Colors;
+        mesh.Uv = Uv;
+        mesh.Paint = Paint;
+        mesh.Triangles = Triangles;
+    }
 }
 
 /// <summary>

@@ -528,13 +528,7 @@ internal sealed class MovingBatch
         Spares?.Give(arrays, Time.FrameCount);
         arrays = next;
         (pos, nor, col, uv, paint) = (next.Positions, next.Normals, next.Colors, next.Uv, next.Paint);
-        var mesh = Shape.Mesh;
-        mesh.Vertices = pos;
-        mesh.Normals = nor;
-        mesh.Colors = col;
-        mesh.Uv = uv;
-        mesh.Paint = paint;
-        mesh.Triangles = next.Triangles;
+        next.Into(Shape.Mesh);
     }
 
     /// <summary>The batch is dropped: its arrays go to the spares for another to take.</summary>
@@ -544,12 +538,6 @@ internal sealed class MovingBatch
         arrays = BatchArrays.Empty;
         (pos, nor, col, uv, paint) = (arrays.Positions, arrays.Normals, arrays.Colors, arrays.Uv, arrays.Paint);
         sliceCount = 0;
-        var mesh = Shape.Mesh;
-        mesh.Vertices = pos;
-        mesh.Normals = nor;
-        mesh.Colors = col;
-        mesh.Uv = uv;
-        mesh.Paint = paint;
-        mesh.Triangles = arrays.Triangles;
+        arrays.Into(Shape.Mesh);
     }
 }

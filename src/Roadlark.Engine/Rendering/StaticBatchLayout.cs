@@ -246,13 +246,7 @@ internal sealed class StaticBatchLayout
             pool?.Give(arrays, Time.FrameCount);
             arrays = next;
             (pos, nor, col, uv, paint) = (p, n, c, u, f);
-            var mesh = batch.Mesh;
-            mesh.Vertices = pos;
-            mesh.Normals = nor;
-            mesh.Colors = col;
-            mesh.Uv = uv;
-            mesh.Paint = paint;
-            mesh.Triangles = next.Triangles;
+            next.Into(batch.Mesh);
         }
         else if (used > o) Array.Fill(pos, o > 0 ? pos[0] : Vector3.Zero, o, used - o);
         Stale(0, Math.Max(used, o));
